@@ -1,0 +1,6 @@
+namespace HexGame.Desktop;
+
+static class Program
+{
+    static int Main(string[] args) => 0;
+}

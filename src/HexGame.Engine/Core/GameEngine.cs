@@ -1,0 +1,93 @@
+using System.Numerics;
+using HexGame.Engine.Audio;
+using HexGame.Engine.Tweening;
+using HexGame.Engine.UI;
+using SkiaSharp;
+
+namespace HexGame.Engine.Core;
+
+/// <summary>
+/// The engine: clock, random generator, resources, scene, tweens, UI stage and sound.
+/// A host creates one, feeds it input, and calls <see cref="Step"/> and <see cref="Render"/> every frame.
+/// </summary>
+public sealed class GameEngine
+{
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Current = this;
+        Clock = new GameClock();
+        Random = options.Seed is int seed ? new GameRandom(seed) : new GameRandom();
+        Resources = new ResourceLoader(options.AssetsRoot ?? ResourceLoader.FindAssetsRoot());
+        App = options.App ?? new NullAppHost();
+        Sound = new SoundPlayer(options.SoundOutput ?? new SilentSoundOutput());
+        Scene = new Scene(this);
+        Tweens = new TweenManager();
+        Stage = new Stage(this);
+    }
+
+    /// <summary>The engine most recently created in this process.</summary>
+    public static GameEngine Current { get; private set; } = null!;
+
+    public GameClock Clock { get; }
+    public GameRandom Random { get; }
+    public ResourceLoader Resources { get; }
+    public IAppHost App { get; }
+    public SoundPlayer Sound { get; }
+    public Scene Scene { get; }
+    public TweenManager Tweens { get; }
+    public Stage Stage { get; }
+
+    /// <summary>Set by <see cref="IAppHost.Quit"/> forms that end the loop after this frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Raised when the player presses the back key (Esc on the desktop).</summary>
+    public event Action? BackPressed;
+
+    /// <summary>Raised once when the host is about to end the process; pending saves flush here.</summary>
+    public event Action? ShuttingDown;
+
+    /// <summary>One frame: clock, scene behaviours, tweens, then the UI tree's own per-frame work.</summary>
+    public void Step(float realSeconds)
+    {
+        Clock.Advance(realSeconds);
+        Scene.Step();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Stage.Update(Clock.DeltaTime);
+    }
+
+    /// <summary>Draws the stage onto <paramref name="canvas"/>, which covers a window of the given pixel size.</summary>
+    public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight) => Stage.Render(canvas, pixelWidth, pixelHeight);
+
+    /// <summary>The pointer (touch 0) went down at a window pixel position.</summary>
+    public void PointerDown(Vector2 windowPixel) => Stage.PointerDown(windowPixel);
+
+    public void PointerMove(Vector2 windowPixel) => Stage.PointerMove(windowPixel);
+
+    public void PointerUp(Vector2 windowPixel) => Stage.PointerUp(windowPixel);
+
+    /// <summary>Mouse wheel: positive scrolls content up (towards its start).</summary>
+    public void Wheel(Vector2 windowPixel, float delta) => Stage.Wheel(windowPixel, delta);
+
+    public void Back() => BackPressed?.Invoke();
+
+    public void SetFocus(bool focused) => FocusChanged?.Invoke(focused);
+
+    /// <summary>Called by the host once before the process ends.</summary>
+    public void Shutdown() => ShuttingDown?.Invoke();
+
+    sealed class NullAppHost : IAppHost
+    {
+        public string ProductName => "HexGame";
+        public string Version => "1.0.0";
+        public string SystemLanguage => "en-US";
+        public bool IsNetworkReachable => false;
+        public bool OpenUrl(string url) => false;
+        public void Quit() => Current.QuitRequested = true;
+        public string Clipboard { get; set; } = "";
+        public string OsVersion => Environment.OSVersion.VersionString;
+    }
+}

@@ -1,0 +1,24 @@
+namespace HexGame.Engine.Core;
+
+/// <summary>Facts about the application and the machine, supplied by the host (desktop window or tests).</summary>
+public interface IAppHost
+{
+    string ProductName { get; }
+    string Version { get; }
+
+    /// <summary>The system's interface language as a culture name such as "en-US" or "zh-Hans".</summary>
+    string SystemLanguage { get; }
+
+    bool IsNetworkReachable { get; }
+
+    /// <summary>Opens an address with the desktop's opener; returns false when it could not.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>Asks the host to end the application after the current frame.</summary>
+    void Quit();
+
+    string Clipboard { get; set; }
+
+    /// <summary>A short description of the operating system, for error reports.</summary>
+    string OsVersion { get; }
+}

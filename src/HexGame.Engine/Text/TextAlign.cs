@@ -1,0 +1,9 @@
+namespace HexGame.Engine.Text;
+
+/// <summary>Horizontal alignment of text lines.</summary>
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
