@@ -12,6 +12,9 @@ public sealed class EngineOptions
 
     public ISoundOutput? SoundOutput { get; init; }
 
+    /// <summary>Folder for saves, logs and analytics; created when missing.</summary>
+    public string? DataDirectory { get; init; }
+
     /// <summary>Seed of the game's random generator; from the clock when null.</summary>
     public int? Seed { get; init; }
 }

@@ -21,6 +21,7 @@ public sealed class GameEngine
         Resources = new ResourceLoader(options.AssetsRoot ?? ResourceLoader.FindAssetsRoot());
         App = options.App ?? new NullAppHost();
         Sound = new SoundPlayer(options.SoundOutput ?? new SilentSoundOutput());
+        DataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "hexgame-data");
         Scene = new Scene(this);
         Tweens = new TweenManager();
         Stage = new Stage(this);
@@ -30,6 +31,9 @@ public sealed class GameEngine
     public static GameEngine Current { get; private set; } = null!;
 
     public GameClock Clock { get; }
+
+    /// <summary>Folder for saves, logs and analytics.</summary>
+    public string DataDirectory { get; }
     public GameRandom Random { get; }
     public ResourceLoader Resources { get; }
     public IAppHost App { get; }
