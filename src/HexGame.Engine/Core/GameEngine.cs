@@ -23,6 +23,7 @@ public sealed class GameEngine
         Sound = new SoundPlayer(options.SoundOutput ?? new SilentSoundOutput());
         DataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "hexgame-data");
         Scene = new Scene(this);
+        UI.UIPackage.RemoveAllPackages();
         Tweens = new TweenManager();
         Stage = new Stage(this);
     }

@@ -4,4 +4,6 @@ namespace HexGame.Engine.Tweening;
 public sealed class TweenManager
 {
     public void Update(float deltaTime, float unscaledDeltaTime) { }
+
+    public void Kill(object target, bool complete = false) { }
 }

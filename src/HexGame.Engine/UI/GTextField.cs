@@ -1,0 +1,188 @@
+using System.Numerics;
+using HexGame.Engine.Text;
+using SkiaSharp;
+
+namespace HexGame.Engine.UI;
+
+/// <summary>A text in a box: style, alignment, wrapping and auto-size. Text is shaped once and cached.</summary>
+public class GTextField : GObject, ITextHolder, IColored
+{
+    TextLayout? _layout;
+    string _text = "";
+    TextStyle _style = new();
+    TextAlign _align = TextAlign.Left;
+    TextVAlign _valign = TextVAlign.Top;
+    AutoSizeType _autoSize = AutoSizeType.Both;
+    bool _singleLine, _dirty = true;
+    bool _updatingSize;
+
+    /// <summary>Whether markup is interpreted (rich text).</summary>
+    protected virtual bool Rich => false;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (_text == value)
+                return;
+            _text = value;
+            _dirty = true;
+            UpdateGear(GearType.Text);
+            if (_autoSize is AutoSizeType.Both or AutoSizeType.Height)
+                Relayout();
+        }
+    }
+
+    public TextStyle TextFormat
+    {
+        get => _style;
+        set
+        {
+            if (_style == value)
+                return;
+            _style = value;
+            _dirty = true;
+            if (_autoSize is AutoSizeType.Both or AutoSizeType.Height)
+                Relayout();
+        }
+    }
+
+    public float FontSize { get => _style.Size; set => TextFormat = _style with { Size = value }; }
+    public bool Bold { get => _style.Bold; set => TextFormat = _style with { Bold = value }; }
+
+    public SKColor Color
+    {
+        get => _style.Color;
+        set
+        {
+            if (_style.Color == value)
+                return;
+            TextFormat = _style with { Color = value };
+            UpdateGear(GearType.Color);
+        }
+    }
+
+    public TextAlign Align { get => _align; set { _align = value; _dirty = true; } }
+    public TextVAlign VerticalAlign { get => _valign; set => _valign = value; }
+
+    public AutoSizeType AutoSize
+    {
+        get => _autoSize;
+        set
+        {
+            _autoSize = value;
+            _dirty = true;
+            Relayout();
+        }
+    }
+
+    /// <summary>No wrapping: lines break only at explicit line feeds.</summary>
+    public bool SingleLine { get => _singleLine; set { _singleLine = value; _dirty = true; } }
+
+    /// <summary>Width of the laid-out text.</summary>
+    public float TextWidth { get { EnsureLayout(); return _layout!.Width; } }
+
+    public float TextHeight { get { EnsureLayout(); return _layout!.Height; } }
+
+    internal TextLayout Layout { get { EnsureLayout(); return _layout!; } }
+
+    void Relayout()
+    {
+        if (_updatingSize)
+            return;
+        EnsureLayout();
+    }
+
+    void EnsureLayout()
+    {
+        _layout ??= new TextLayout(FontLibrary.Default);
+        if (!_dirty)
+            return;
+        _dirty = false;
+        bool wrap = !_singleLine && _autoSize != AutoSizeType.Both;
+        float maxWidth = _autoSize == AutoSizeType.Both ? 0 : Width;
+        _layout.Set(_text, _style, _align, maxWidth, wrap, Rich);
+        if (_autoSize == AutoSizeType.Both || _autoSize == AutoSizeType.Height)
+        {
+            _updatingSize = true;
+            try
+            {
+                if (_autoSize == AutoSizeType.Both)
+                    SetSize(MathF.Ceiling(_layout.Width), MathF.Ceiling(_layout.Height));
+                else
+                    SetSize(Width, MathF.Ceiling(_layout.Height));
+            }
+            finally
+            {
+                _updatingSize = false;
+            }
+            if (_autoSize == AutoSizeType.Both && _align != TextAlign.Left)
+                _layout.Set(_text, _style, _align, Width, false, Rich);
+        }
+    }
+
+    protected override void OnSizeChangedInternal(float dw, float dh)
+    {
+        if (!_updatingSize && dw != 0)
+            _dirty = true;
+    }
+
+    protected internal override void Draw(SKCanvas canvas, DrawContext context)
+    {
+        EnsureLayout();
+        TextLayout layout = _layout!;
+        if (_text.Length == 0)
+            return;
+        float scale = 1;
+        if (_autoSize == AutoSizeType.Shrink && layout.Width > 0 && layout.Height > 0)
+            scale = Math.Min(1, Math.Min(Width / layout.Width, Height / layout.Height));
+        float h = layout.Height * scale;
+        float y = _valign switch
+        {
+            TextVAlign.Middle => (Height - h) / 2,
+            TextVAlign.Bottom => Height - h,
+            _ => 0,
+        };
+        if (scale < 1)
+        {
+            canvas.Save();
+            float x = _align switch { TextAlign.Center => Width * (1 - scale) / 2, TextAlign.Right => Width * (1 - scale), _ => 0 };
+            canvas.Translate(x, y);
+            canvas.Scale(scale);
+            layout.Draw(canvas, 0, 0, context.Alpha, context.Images);
+            canvas.Restore();
+        }
+        else
+        {
+            layout.Draw(canvas, 0, y, context.Alpha, context.Images);
+        }
+    }
+
+    /// <summary>The link under a local point, or null.</summary>
+    internal string? LinkAt(Vector2 p)
+    {
+        EnsureLayout();
+        float h = _layout!.Height;
+        float y = _valign switch { TextVAlign.Middle => (Height - h) / 2, TextVAlign.Bottom => Height - h, _ => 0 };
+        return _layout.HitLink(p.X, p.Y - y);
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _layout?.Dispose();
+    }
+
+    protected override Vector4 GetTweenValue(Tweening.TweenProperty property) =>
+        property == Tweening.TweenProperty.Color ? ColorUtil.ToVector(Color) : base.GetTweenValue(property);
+
+    protected override void SetTweenValue(Tweening.TweenProperty property, Vector4 value)
+    {
+        if (property == Tweening.TweenProperty.Color)
+            Color = ColorUtil.FromVector(value);
+        else
+            base.SetTweenValue(property, value);
+    }
+}

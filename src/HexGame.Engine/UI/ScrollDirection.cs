@@ -1,0 +1,9 @@
+namespace HexGame.Engine.UI;
+
+/// <summary>Which way a scroll pane scrolls.</summary>
+public enum ScrollDirection
+{
+    Vertical,
+    Horizontal,
+    Both,
+}
