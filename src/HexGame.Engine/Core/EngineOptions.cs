@@ -15,6 +15,9 @@ public sealed class EngineOptions
     /// <summary>Folder for saves, logs and analytics; created when missing.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The calendar clock (Unix time, "today"); the system's when null. Tests pass a fixed one.</summary>
+    public TimeProvider? WallClock { get; init; }
+
     /// <summary>Seed of the game's random generator; from the clock when null.</summary>
     public int? Seed { get; init; }
 }

@@ -22,6 +22,7 @@ public sealed class GameEngine
         App = options.App ?? new NullAppHost();
         Sound = new SoundPlayer(options.SoundOutput ?? new SilentSoundOutput());
         DataDirectory = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "hexgame-data");
+        WallClock = options.WallClock ?? TimeProvider.System;
         Scene = new Scene(this);
         UI.UIPackage.RemoveAllPackages();
         Tweens = new TweenManager();
@@ -32,6 +33,9 @@ public sealed class GameEngine
     public static GameEngine Current { get; private set; } = null!;
 
     public GameClock Clock { get; }
+
+    /// <summary>The calendar clock; game code reads "now" only from here.</summary>
+    public TimeProvider WallClock { get; }
 
     /// <summary>Folder for saves, logs and analytics.</summary>
     public string DataDirectory { get; }
