@@ -72,11 +72,11 @@ public static class LgeLib
         "超越第{0}名",
         "Вы обогнали игрока №{0}",
         "Vous avez dépassé le n° {0}",
-        "Superaste al puesto {0}",
+        "Superaste al n.º {0}",
         "{0}位を追い抜きました",
         "لقد تجاوزت المركز {0}",
         "{0}위를 추월했습니다",
-        "Você passou o {0}º lugar");
+        "Você ultrapassou o {0}º lugar");
 
     public static readonly IReadOnlyDictionary<string, string> shareContent = Make(
         "It is said that IQ 130 talents can pass this level!",
@@ -94,7 +94,7 @@ public static class LgeLib
         "Previous one on the leaderboard",
         "排行榜前一名",
         "排行榜前一名",
-        "Следующий выше в рейтинге",
+        "Игрок выше в рейтинге",
         "Joueur juste devant au classement",
         "El anterior en la clasificación",
         "ランキングで1つ上のプレイヤー",
@@ -339,7 +339,7 @@ public static class LgeLib
         "You need{0}more to unlock this package!{1}Or spend {2} to unlock it!{3}",
         "你需要{0}来解锁关卡包!{1}或者花费{2}来开启他!{3}",
         "你需要{0}來解鎖關卡包!{1}或者花費{2}來開啟它!{3}",
-        "Чтобы открыть набор, нужно ещё{0}!{1}Или потратьте {2}, чтобы открыть его сразу!{3}",
+        "Нужно ещё{0}для открытия набора!{1}Или потратьте {2}, чтобы открыть его сразу!{3}",
         "Il vous faut encore{0}pour débloquer ce pack !{1}Ou dépensez {2} pour l'ouvrir !{3}",
         "¡Necesitas{0}más para desbloquear este paquete!{1}¡O gasta {2} para abrirlo!{3}",
         "このパックを解放するには、あと{0}必要です！{1}または{2}を使って解放しよう！{3}",
@@ -354,7 +354,7 @@ public static class LgeLib
         "Переместите фигуру в подходящее место!",
         "Placez la pièce au bon endroit !",
         "¡Mueve la pieza a un lugar adecuado!",
-        "ブロックを合う位置に動かそう！",
+        "ブロックを適切な位置に動かそう！",
         "حرّك القطعة إلى المكان المناسب!",
         "블록을 알맞은 위치로 옮기세요!",
         "Mova a peça para um local adequado!");

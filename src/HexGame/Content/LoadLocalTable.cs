@@ -130,18 +130,25 @@ public static class LoadLocalTable
     {
         if (!TryParseValue(MemberType(fieldInfo), valueStr, out object? value))
             return false;
-        switch (fieldInfo)
+        try
         {
-            case PropertyInfo property:
-                property.SetValue(obj, value);
-                break;
-            case FieldInfo field:
-                field.SetValue(obj, value);
-                break;
-            default:
-                return false;
+            switch (fieldInfo)
+            {
+                case PropertyInfo property:
+                    property.SetValue(obj, value);
+                    return true;
+                case FieldInfo field:
+                    field.SetValue(obj, value);
+                    return true;
+                default:
+                    return false;
+            }
         }
-        return true;
+        catch (TargetInvocationException)
+        {
+            // A setter that refuses the value is a bad cell like a failed conversion; the caller logs it.
+            return false;
+        }
     }
 
     /// <summary>

@@ -7,6 +7,7 @@ public abstract class TableBaseManager
 {
     protected TableBase[]? array;
     protected Dictionary<int, int>? mKeyItemMap;
+    bool _loadTried;
 
     /// <summary>Whether the table may be loaded at all.</summary>
     public virtual bool Open => false;
@@ -24,8 +25,10 @@ public abstract class TableBaseManager
     {
         if (!Open)
             return null;
-        if (array != null)
+        if (array != null || _loadTried)
             return array;
+        // A table that failed to load is not read again: one log line, not one per look-up.
+        _loadTried = true;
         array = TabelLoadData.ProcessTable(GetTableType(), GetTableName());
         SetDataMap();
         return array;
@@ -51,8 +54,7 @@ public abstract class TableBaseManager
     {
         if (!Open)
             return null;
-        if (array == null)
-            _GetData();
+        _GetData();
         if (array == null || mKeyItemMap == null)
             return null;
         return mKeyItemMap.TryGetValue(key, out int index) ? array[index] : null;
@@ -66,6 +68,7 @@ public abstract class TableBaseManager
     {
         array = rows;
         mKeyItemMap = null;
+        _loadTried = false;
         SetDataMap();
     }
 }

@@ -14,7 +14,16 @@ public sealed class SampleRow : TableBase
     public byte Tiny;
     public SampleKind Kind;
 
+    int _positive;
+
     public int Count { get; set; }
+
+    /// <summary>A property whose setter refuses some values.</summary>
+    public int Positive
+    {
+        get => _positive;
+        set => _positive = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value));
+    }
 
     public override int Key() => ID;
 

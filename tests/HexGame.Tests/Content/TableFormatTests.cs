@@ -64,6 +64,10 @@ public class TableFormatTests
         { "TwoQuotes", "t\nID\tText\n1\t\"\"\n", "1|\"|0|0|0|0|None|0", [] },
         { "QuotedLetter", "t\nID\tText\n1\t\"x\"\n", "1|x|0|0|0|0|None|0", [] },
         { "PropertyColumn", "t\nID\tCount\n1\t12\n", "1||0|0|0|0|None|12", [] },
+        {
+            "SetterRefusesValue", "t\nID\tPositive\tCount\n1\t-3\t4\n", "1||0|0|0|0|None|4",
+            ["表数据错误: Row=3 Column=2 Name=Positive Want=Int32 Get=-3 Table=SetterRefusesValue"]
+        },
         { "TwoLinesOnly", "t\nID\tText\n", "null", ["表格文件行数错误，【1】属性名称【2】变量名称【3-...】值：TwoLinesOnly"] },
         { "EmptyText", "", "null", ["表格文件行数错误，【1】属性名称【2】变量名称【3-...】值：EmptyText"] },
     };
@@ -123,6 +127,19 @@ public class TableFormatTests
 
         Assert.Null(LoadLocalTable.ProcessTable(typeof(SampleRow), "NoSuchTable"));
         Assert.Single(log.Containing("table NoSuchTable: no table text"));
+    }
+
+    [Fact]
+    public void Manager_reads_a_missing_table_once()
+    {
+        using var log = new LogCapture();
+
+        Assert.Empty(HexDataManager.GetDatasEditor("NoSuchLevels"));
+        Assert.Empty(HexDataManager.GetDatas());
+        Assert.Null(HexDataManager.GetSingleData(1));
+
+        Assert.Single(log.Containing("table NoSuchLevels: no table text"));
+        HexDataManager.GetDatasEditor("HexData");
     }
 
     [Fact]
