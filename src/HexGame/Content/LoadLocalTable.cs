@@ -33,7 +33,8 @@ public static class LoadLocalTable
     {
         if (IsFilter(tableName))
             return null;
-        string? text = LoadTable(tableName);
+        string? full = Resources.Resolve(TablePath(tableName));
+        string? text = full != null && File.Exists(full) ? LoadTable(tableName) : null;
         if (text == null)
         {
             Log.Error($"table {tableName}: no table text at {TablePath(tableName)}");

@@ -3,6 +3,7 @@ using HexGame.Engine.Core;
 
 namespace HexGame.Tests.Content;
 
+[Collection("Content")]
 public class ContentCheckTests
 {
     const string Header =
@@ -14,6 +15,20 @@ public class ContentCheckTests
         List<string> problems = ContentCheck.Run(ResourceLoader.FindAssetsRoot());
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData("Language", typeof(Language))]
+    [InlineData("Task", typeof(HexGame.Content.Task))]
+    public void Committed_tables_parse_without_a_log_line(string table, Type rowType)
+    {
+        using var log = new LogCapture();
+
+        TableBase[]? rows = LoadLocalTable.ProcessTable(rowType, table);
+
+        Assert.NotEmpty(rows!);
+        Assert.Empty(log.Containing("table " + table));
+        Assert.Empty(log.Containing("Table=" + table));
     }
 
     [Fact]

@@ -126,7 +126,7 @@ public class TableFormatTests
         using var log = new LogCapture();
 
         Assert.Null(LoadLocalTable.ProcessTable(typeof(SampleRow), "NoSuchTable"));
-        Assert.Single(log.Containing("table NoSuchTable: no table text"));
+        Assert.Equal("table NoSuchTable: no table text at tables/NoSuchTable.txt", Assert.Single(log.Containing("NoSuchTable")));
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class TableFormatTests
         Assert.Empty(HexDataManager.GetDatas());
         Assert.Null(HexDataManager.GetSingleData(1));
 
-        Assert.Single(log.Containing("table NoSuchLevels: no table text"));
+        Assert.Equal("table NoSuchLevels: no table text at tables/NoSuchLevels.txt", Assert.Single(log.Containing("NoSuchLevels")));
         HexDataManager.GetDatasEditor("HexData");
     }
 
