@@ -20,6 +20,42 @@ public static partial class ContentCheck
         return problems;
     }
 
+    /// <summary>
+    /// Every translated text the game can show, per language: the language columns of the tables and <see cref="LgeLib"/>.
+    /// Font subsetting and coverage checks start from this.
+    /// </summary>
+    public static Dictionary<string, List<string>> ShownTexts(string assetsRoot)
+    {
+        var texts = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (string name in LanguageService.Names)
+            texts[name] = new List<string>();
+        foreach (var dictionary in LgeLib.All.Values)
+        {
+            foreach (var (language, text) in dictionary)
+                texts[language].Add(text);
+        }
+        string tablesDir = Path.Combine(assetsRoot, "tables");
+        if (!Directory.Exists(tablesDir))
+            return texts;
+        foreach (string file in Directory.GetFiles(tablesDir, "*.txt").Order(StringComparer.Ordinal))
+        {
+            string[] lines = File.ReadAllText(file).Split(['\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+            if (lines.Length < 3)
+                continue;
+            string[] header = lines[1].Split('\t', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            for (int i = 2; i < lines.Length; i++)
+            {
+                string[] cells = lines[i].Split('\t');
+                for (int c = 0; c < header.Length && c < cells.Length; c++)
+                {
+                    if (texts.TryGetValue(header[c], out var list) && cells[c].Length > 0)
+                        list.Add(LoadLocalTable.Unquote(cells[c]));
+                }
+            }
+        }
+        return texts;
+    }
+
     /// <summary>Every table text in the folder that has language columns.</summary>
     public static List<string> CheckTables(string tablesDir)
     {

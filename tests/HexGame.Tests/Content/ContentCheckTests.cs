@@ -70,6 +70,13 @@ public class ContentCheckTests
             Assert.Contains(problems, p => p.StartsWith(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("Arabic", "مبتدئ A")]
+    [InlineData("Korean", "받기")]
+    [InlineData("ChineseTraditional", "巔峰之路")]
+    public void Shown_texts_gather_table_and_built_in_texts_per_language(string language, string expected) =>
+        Assert.Contains(expected, ContentCheck.ShownTexts(ResourceLoader.FindAssetsRoot())[language]);
+
     [Fact]
     public void Tables_without_language_columns_are_not_checked() =>
         Assert.Empty(ContentCheck.CheckTableText("HexData", "t\n_ID\t_Width\n1\t5\n"));
