@@ -1,0 +1,8 @@
+namespace HexGame.Tests.Content;
+
+public enum SampleKind
+{
+    None,
+    Small,
+    Big,
+}
