@@ -220,6 +220,9 @@ public sealed class TextLayout : IDisposable
     /// <summary>The text after markup, which glyph clusters index into.</summary>
     internal string PlainText => _plain;
 
+    /// <summary>The characters of one laid-out line, without the spaces a wrap left at its end.</summary>
+    internal string LineText(int line) => _plain[_lines[line].Start.._lines[line].End];
+
     /// <summary>Every drawn glyph, line by line from left to right, in block coordinates (x of the pen, y of the baseline).</summary>
     internal void CollectGlyphs(List<PlacedGlyph> into)
     {
