@@ -85,7 +85,9 @@ internal sealed class RichText
         int end = s.IndexOf(close, at + 1);
         if (end < 0)
             return false;
-        ReadOnlySpan<char> tag = s.AsSpan(at + 1, end - at - 1).Trim();
+        ReadOnlySpan<char> tag = s.AsSpan(at + 1, end - at - 1);
+        if (close == '>')
+            tag = tag.TrimEnd();
         next = end + 1;
         if (close == ']')
         {
