@@ -112,6 +112,7 @@ public static class ClipRecipes
         s.Mix(new FmBell { Hz = Hz(G6), Ratio = 2, Index = 1.2, Decay = 0.45, Gain = 0.25 }.Render(), 0.6);
         var air = Noise(n, 0.5, new Adsr(0.3, 0.1, 0.5, 0.1), 0.08);
         StateVariableFilter.Sweep(air, FilterMode.BandPass, 800, 7000, 1.5);
+        Low(air, 8000);
         s.Mix(air);
         return new Reverb(0.4, 0.4).Apply(s, 0.18, 0.25);
     }
@@ -126,6 +127,7 @@ public static class ClipRecipes
         }.Render();
         var hiss = Noise(n, 0.38, new Adsr(0.1, 0.1, 0.7, 0.06), 0.25);
         StateVariableFilter.Sweep(hiss, FilterMode.BandPass, 1500, 4000, 4, 0.45);
+        Low(hiss, 6000);
         var s = whistle.Mix(hiss);
 
         const double burst = 0.48;
