@@ -57,7 +57,7 @@ public sealed class Reverb
         for (int i = 0; i < dry.Length; i++)
         {
             double g = 1;
-            int fromEnd = dry.Length - i;
+            int fromEnd = dry.Length - 1 - i;
             if (fromEnd < fade)
                 g = 0.5 - 0.5 * Math.Cos(Math.PI * fromEnd / fade);
             dry[i] += wetOut[i] * wet * g;
