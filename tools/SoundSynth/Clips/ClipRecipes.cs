@@ -85,14 +85,14 @@ public static class ClipRecipes
         int[] run = [C6, E6, G6, C7];
         for (int i = 0; i < run.Length; i++)
         {
-            var bell = new FmBell { Hz = Hz(run[i]), Ratio = 2.0, Index = 2.2, Decay = 0.55 - i * 0.05, IndexDecay = 0.08, Gain = 0.75 - i * 0.08 };
+            var bell = new FmBell { Hz = Hz(run[i]), Ratio = 2.0, Index = 2.2, Decay = 0.42 - i * 0.04, IndexDecay = 0.08, Gain = 0.75 - i * 0.08 };
             s.Mix(bell.Render(), i * 0.035);
             s.Mix(new FmBell { Hz = Hz(run[i]) * 1.003, Ratio = 3.01, Index = 0.8, Decay = 0.25, IndexDecay = 0.05, Gain = 0.15 }.Render(), i * 0.035);
         }
         var shimmer = Noise(n, 0.1, new Adsr(0.02, 0.3, 0, 0.01), 0.3);
         StateVariableFilter.Sweep(shimmer, FilterMode.BandPass, 3000, 9000, 2.5);
         s.Mix(shimmer);
-        return new Reverb(0.45, 0.4).Apply(s, 0.22, 0.3);
+        return new Reverb(0.45, 0.4).Apply(s, 0.22, 0.18);
     }
 
     /// <summary>A filtered saw sweeps up two octaves under an arpeggio: power coming back.</summary>
@@ -314,11 +314,11 @@ public static class ClipRecipes
     /// <summary>A soft two-note bell, A then E above: a quiet "look here".</summary>
     public static Signal HintBell(NoiseSource n)
     {
-        var s = new FmBell { Hz = Hz(A5), Ratio = 1.4, Index = 1.8, Decay = 0.6, IndexDecay = 0.12, Gain = 0.6 }.Render();
-        s.Mix(new FmBell { Hz = Hz(E6), Ratio = 1.4, Index = 1.5, Decay = 0.55, IndexDecay = 0.1, Gain = 0.45 }.Render(), 0.13);
-        s.Mix(new Voice { Hz = Hz(A6), Gate = 0, Envelope = Adsr.Percussive(0.002, 0.4), Gain = 0.08 }.Render(), 0.13);
+        var s = new FmBell { Hz = Hz(A5), Ratio = 1.4, Index = 1.8, Decay = 0.45, IndexDecay = 0.12, Gain = 0.6 }.Render();
+        s.Mix(new FmBell { Hz = Hz(E6), Ratio = 1.4, Index = 1.5, Decay = 0.42, IndexDecay = 0.1, Gain = 0.45 }.Render(), 0.12);
+        s.Mix(new Voice { Hz = Hz(A6), Gate = 0, Envelope = Adsr.Percussive(0.002, 0.3), Gain = 0.08 }.Render(), 0.12);
         s.Mix(Click(n, 5000, 0.002, 0.05));
-        return new Reverb(0.5, 0.4).Apply(s, 0.22, 0.25);
+        return new Reverb(0.5, 0.4).Apply(s, 0.22, 0.16);
     }
 
     /// <summary>Two quick bright tones a fourth apart, then sparkles: a coin.</summary>
