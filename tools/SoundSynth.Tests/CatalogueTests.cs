@@ -51,6 +51,17 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void The_engine_loads_every_committed_clip()
+    {
+        foreach (string name in GameNames)
+        {
+            var clip = HexGame.Engine.Audio.AudioClip.LoadWav(Path.Combine(SoundFolder, name + ".wav"));
+            Assert.Equal((name, 44100, 1), (clip.Name, clip.SampleRate, clip.Channels));
+            Assert.InRange(clip.Length, ClipCheck.MinSeconds, ClipCheck.MaxSeconds);
+        }
+    }
+
+    [Fact]
     public void Clip_loudness_stays_within_a_few_decibels()
     {
         double loudest = double.NegativeInfinity, quietest = double.PositiveInfinity;

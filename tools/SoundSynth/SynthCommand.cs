@@ -43,9 +43,17 @@ public static class SynthCommand
 
         if (outDir != null)
         {
-            Directory.CreateDirectory(outDir);
-            foreach (ClipDefinition clip in ClipCatalogue.All)
-                File.WriteAllBytes(Path.Combine(outDir, clip.Name + ".wav"), WavFile.Encode(ClipCatalogue.Render(clip, seed)));
+            try
+            {
+                Directory.CreateDirectory(outDir);
+                foreach (ClipDefinition clip in ClipCatalogue.All)
+                    File.WriteAllBytes(Path.Combine(outDir, clip.Name + ".wav"), WavFile.Encode(ClipCatalogue.Render(clip, seed)));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                output.WriteLine($"cannot write to {outDir}: {e.Message}");
+                return 1;
+            }
             output.WriteLine($"wrote {ClipCatalogue.All.Count} clips to {outDir} (seed {seed})");
         }
         return SoundFolderCheck.Run(outDir ?? checkDir!, output) ? 0 : 1;
