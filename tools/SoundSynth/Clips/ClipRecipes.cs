@@ -122,8 +122,8 @@ public static class ClipRecipes
     {
         var whistle = new Voice
         {
-            Hz = 1100, ToHz = 2400, Glide = 0.45, Gate = 0.38, Envelope = new Adsr(0.08, 0.1, 0.8, 0.06),
-            VibratoHz = 14, VibratoSemitones = 0.25, Gain = 0.18,
+            Hz = Hz(C6), ToHz = Hz(C7), Glide = 0.45, Gate = 0.38, Envelope = new Adsr(0.08, 0.1, 0.8, 0.06),
+            VibratoHz = 14, VibratoSemitones = 0.25, Gain = 0.12,
         }.Render();
         var hiss = Noise(n, 0.38, new Adsr(0.1, 0.1, 0.7, 0.06), 0.25);
         StateVariableFilter.Sweep(hiss, FilterMode.BandPass, 1500, 4000, 4, 0.45);
