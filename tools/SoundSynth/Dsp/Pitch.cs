@@ -5,8 +5,6 @@ public static class Pitch
 {
     public static double Midi(double note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
 
-    public static double Semitones(double hz, double semitones) => hz * Math.Pow(2, semitones / 12.0);
-
     public const int C2 = 36, G2 = 43, C3 = 48, E3 = 52, G3 = 55, A3 = 57;
     public const int C4 = 60, D4 = 62, E4 = 64, G4 = 67, A4 = 69;
     public const int C5 = 72, D5 = 74, E5 = 76, G5 = 79, A5 = 81;

@@ -37,13 +37,6 @@ public sealed class Signal
         return this;
     }
 
-    public Signal Scale(double gain)
-    {
-        for (int i = 0; i < _samples.Length; i++)
-            _samples[i] *= gain;
-        return this;
-    }
-
     public Signal Apply(IProcessor processor)
     {
         for (int i = 0; i < _samples.Length; i++)
@@ -66,8 +59,6 @@ public sealed class Signal
         Array.Resize(ref _samples, _samples.Length + ToSamples(seconds));
         return this;
     }
-
-    public Signal Copy() => new((double[])_samples.Clone());
 
     public double Peak()
     {
