@@ -66,6 +66,15 @@ public sealed class ParticleSystem : IDisposable
         }
     }
 
+    internal EmitterState GetEmitter(int index) => _emitters[index];
+
+    /// <summary>Where a live particle is on the canvas.</summary>
+    internal Vector2 CanvasPosition(int emitter, int index)
+    {
+        EmitterState e = _emitters[emitter];
+        return Map(e.Particles[index].Position, e.Template.Space == SimulationSpace.Local);
+    }
+
     /// <summary>Starts the effect from the beginning; particles of an earlier play vanish.</summary>
     public void Play()
     {
