@@ -5,13 +5,13 @@ namespace HexGame.Engine.Effects;
 /// <summary>Shapes shared by every particle system, made once: unit paths and the glow sprite.</summary>
 static class ParticleArt
 {
-    const int GlowSize = 128;
+    public const int GlowSize = 64;
 
     static SKImage? _glow;
     static SKPath? _hexagon;
     static readonly object Gate = new();
 
-    /// <summary>An alpha-only radial glow, so drawing it with a paint tints it with the paint's colour.</summary>
+    /// <summary>A white radial glow (premultiplied), tinted per particle when drawn as an atlas with modulated colours.</summary>
     public static SKImage Glow
     {
         get
@@ -66,7 +66,7 @@ static class ParticleArt
 
     static SKImage MakeGlow()
     {
-        var pixels = new byte[GlowSize * GlowSize];
+        var pixels = new byte[GlowSize * GlowSize * 4];
         float c = (GlowSize - 1) / 2f;
         for (int y = 0; y < GlowSize; y++)
         {
@@ -77,10 +77,12 @@ static class ParticleArt
                 // A broad soft body that reaches zero at the edge, over a small hot core.
                 float body = Math.Clamp(1 - r * r, 0, 1);
                 float a = 0.8f * body * body + 0.2f * MathF.Exp(-r * r * 30);
-                pixels[y * GlowSize + x] = (byte)Math.Clamp(MathF.Round(a * 255), 0, 255);
+                byte v = (byte)Math.Clamp(MathF.Round(a * 255), 0, 255);
+                int i = (y * GlowSize + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = pixels[i + 3] = v;
             }
         }
-        var info = new SKImageInfo(GlowSize, GlowSize, SKColorType.Alpha8, SKAlphaType.Premul);
-        return SKImage.FromPixelCopy(info, pixels, GlowSize);
+        var info = new SKImageInfo(GlowSize, GlowSize, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return SKImage.FromPixelCopy(info, pixels, GlowSize * 4);
     }
 }

@@ -14,6 +14,7 @@ public sealed class ParticleSystem : IDisposable
 
     readonly EmitterState[] _emitters;
     readonly SKPath?[] _paths;
+    readonly GlowBatch?[] _glows;
     readonly SKPaint _fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     readonly SKPaint _stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round };
     readonly SKPaint _sprite = new() { IsAntialias = true };
@@ -27,6 +28,7 @@ public sealed class ParticleSystem : IDisposable
         Template = template;
         _emitters = new EmitterState[template.Emitters.Count];
         _paths = new SKPath?[_emitters.Length];
+        _glows = new GlowBatch?[_emitters.Length];
         for (int i = 0; i < _emitters.Length; i++)
         {
             EmitterTemplate e = template.Emitters[i];
@@ -37,6 +39,8 @@ public sealed class ParticleSystem : IDisposable
                 ParticleShape.Square => ParticleArt.Square(e.CornerRadius),
                 _ => null,
             };
+            if (e.Shape == ParticleShape.Glow || e.Halo > 0)
+                _glows[i] = new GlowBatch(e.MaxParticles);
         }
     }
 
@@ -109,7 +113,7 @@ public sealed class ParticleSystem : IDisposable
         if (!IsAlive || _disposed || !(alpha > 0))
             return;
         for (int i = 0; i < _emitters.Length; i++)
-            DrawEmitter(canvas, _emitters[i], _paths[i], Math.Min(alpha, 1));
+            DrawEmitter(canvas, _emitters[i], _paths[i], _glows[i], Math.Min(alpha, 1));
     }
 
     void RefreshAlive()
@@ -120,7 +124,7 @@ public sealed class ParticleSystem : IDisposable
         IsAlive = alive;
     }
 
-    void DrawEmitter(SKCanvas canvas, EmitterState state, SKPath? path, float alpha)
+    void DrawEmitter(SKCanvas canvas, EmitterState state, SKPath? path, GlowBatch? glows, float alpha)
     {
         if (state.Count == 0)
             return;
@@ -130,23 +134,31 @@ public sealed class ParticleSystem : IDisposable
         bool local = e.Space == SimulationSpace.Local;
         float scale = Scale;
         Particle[] particles = state.Particles;
+        if (glows != null)
+        {
+            // Glows and halos go down first, in one batch, so every shape sits on top of them.
+            for (int i = 0; i < state.Count; i++)
+            {
+                if (Look(e, ref particles[i], alpha, out Vector4 c, out float size))
+                {
+                    Vector2 at = local ? Position + particles[i].Position * scale : particles[i].Position;
+                    if (e.Shape == ParticleShape.Glow)
+                        glows.Add(at, size, ToColor(c));
+                    else
+                        glows.Add(at, size * HaloSize, ToColor(c with { W = c.W * e.Halo }));
+                }
+            }
+            glows.Draw(canvas, _sampling, _sprite);
+        }
         for (int i = 0; i < state.Count; i++)
         {
             ref Particle p = ref particles[i];
-            float life = p.Age / p.Lifetime;
-            Vector4 c = p.Tint * e.ColorOverLife.Evaluate(life);
-            c.W *= alpha;
-            if (c.W <= 0.002f)
-                continue;
-            float size = p.Size * e.SizeOverLife.Evaluate(life) * scale;
-            if (size <= 0)
+            if (!Look(e, ref p, alpha, out Vector4 c, out float size))
                 continue;
             Vector2 at = local ? Position + p.Position * scale : p.Position;
             SKColor color = ToColor(c);
             if (state.Trail != null)
                 DrawTrail(canvas, state, i, local, size, c);
-            if (e.Halo > 0)
-                DrawGlow(canvas, at, size * HaloSize, ToColor(c with { W = c.W * e.Halo }));
             switch (e.Shape)
             {
                 case ParticleShape.Circle:
@@ -154,7 +166,6 @@ public sealed class ParticleSystem : IDisposable
                     canvas.DrawCircle(at.X, at.Y, size / 2, _fill);
                     break;
                 case ParticleShape.Glow:
-                    DrawGlow(canvas, at, size, color);
                     break;
                 case ParticleShape.Ring:
                 {
@@ -191,11 +202,14 @@ public sealed class ParticleSystem : IDisposable
         }
     }
 
-    void DrawGlow(SKCanvas canvas, Vector2 at, float size, SKColor color)
+    /// <summary>Colour and drawn size of a particle now; false when it would not show.</summary>
+    bool Look(EmitterTemplate e, ref Particle p, float alpha, out Vector4 color, out float size)
     {
-        float r = size / 2;
-        _sprite.Color = color;
-        canvas.DrawImage(ParticleArt.Glow, new SKRect(at.X - r, at.Y - r, at.X + r, at.Y + r), _sampling, _sprite);
+        float life = p.Age / p.Lifetime;
+        color = p.Tint * e.ColorOverLife.Evaluate(life);
+        color.W *= alpha;
+        size = p.Size * e.SizeOverLife.Evaluate(life) * Scale;
+        return color.W > 0.002f && size > 0;
     }
 
     /// <summary>Segments from the oldest kept position to the particle, thinning and fading towards the tail.</summary>
