@@ -10,6 +10,10 @@ public sealed class PlayerPrefsMgr : Behaviour
 {
     public const float MaxUpdate = 1.0f;
 
+    // Sixty float deltas of 1/60 s leave a few hundred nanoseconds on the countdown; without this slack the
+    // flush would slip a whole frame past its second.
+    const float DueSlack = 0.001f;
+
     static readonly DataKeyString[] NoStrings = Array.Empty<DataKeyString>();
     static readonly DataKeyInt[] NoInts = Array.Empty<DataKeyInt>();
 
@@ -120,7 +124,7 @@ public sealed class PlayerPrefsMgr : Behaviour
     protected override void Update()
     {
         time -= Engine.Clock.DeltaTime;
-        if (time > 0)
+        if (time > DueSlack)
             return;
         Flush();
     }
