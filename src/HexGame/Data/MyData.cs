@@ -43,6 +43,12 @@ public sealed class MyData : Behaviour
         Load();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_sound == Engine.Sound)
+            _sound = null;
+    }
+
     /// <summary>Start-up load: every saved scalar of this holder, checked; the boards wait for <see cref="LoadZfxDic"/>.</summary>
     public static void Load()
     {
