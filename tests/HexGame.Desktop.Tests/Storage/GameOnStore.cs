@@ -9,10 +9,10 @@ sealed class GameOnStore : IDisposable
 {
     public const float Frame = 1 / 60f;
 
-    public GameOnStore(string dataDirectory)
+    public GameOnStore(string dataDirectory, TimeProvider? clock = null)
     {
         Engine = new GameEngine(new EngineOptions { Seed = 1, DataDirectory = dataDirectory });
-        Store = new SqlitePreferenceStore(Engine.DataDirectory);
+        Store = new SqlitePreferenceStore(Engine.DataDirectory, clock);
         Root = Engine.Scene.Create("root");
         Root.Add(new PlayerPrefsMgr(Store));
         Root.Add(new MyData());
