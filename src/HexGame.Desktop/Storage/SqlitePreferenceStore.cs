@@ -14,6 +14,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.db";
 
+    /// <summary>Version of the tables' layout, kept in the file's user_version.</summary>
+    const int FormatVersion = 1;
+
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
@@ -204,6 +207,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             string result = Convert.ToString(check.ExecuteScalar()) ?? "";
             if (result != "ok")
                 return "integrity check: " + result;
+        }
+        using (SqliteCommand version = db.CreateCommand())
+        {
+            version.CommandText = "PRAGMA user_version";
+            if (Convert.ToInt64(version.ExecuteScalar()) == 0)
+                Execute(db, "PRAGMA user_version = " + FormatVersion);
         }
         Execute(db, "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
         Execute(db, "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");

@@ -29,6 +29,9 @@ public sealed class PlayerPrefsMgr : Behaviour
 
     GameEngine? _subscribed;
 
+    /// <summary>The behaviour over the store the host opened with <see cref="Open"/> (a memory store if none).</summary>
+    public PlayerPrefsMgr() { }
+
     /// <summary>Binds the process-wide cache to <paramref name="store"/>, starting with an empty cache and queue.</summary>
     public PlayerPrefsMgr(IPreferenceStore store) => Open(store);
 

@@ -149,4 +149,20 @@ public sealed class PlayerPrefsMgrTests : IDisposable
         Assert.Equal(0, PlayerPrefsMgr.GetPlatformInt("SignCount"));
         Assert.Empty(PlayerPrefsMgr._CacheInt);
     }
+
+    [Fact]
+    public void Behaviour_without_a_store_serves_the_store_the_host_opened()
+    {
+        var hostStore = new CountingStore();
+        hostStore.Seed("CoinNum", 640);
+        PlayerPrefsMgr.Open(hostStore);
+        var engine = new GameEngine(new EngineOptions { Seed = 1, DataDirectory = _tmp.Path });
+        engine.Scene.Create("root").Add(new PlayerPrefsMgr());
+
+        engine.Step(Frame);
+        PlayerPrefsMgr.SetInt("CoinNum", PlayerPrefsMgr.GetInt("CoinNum") + 1);
+        engine.Shutdown();
+
+        Assert.Equal(641, hostStore.DurableInts["CoinNum"]);
+    }
 }
