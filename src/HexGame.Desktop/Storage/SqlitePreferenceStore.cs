@@ -17,6 +17,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Version of the tables' layout, kept in the file's user_version.</summary>
     const int FormatVersion = 1;
 
+    const int SqliteError = 1;
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
 
@@ -170,6 +171,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return;
         }
         Close();
+        // Whatever was read before the damage showed up is not trusted: the game starts from defaults.
+        if (loadValues)
+        {
+            _ints.Clear();
+            _strings.Clear();
+        }
         if (!SetAside(damage))
             return;
         try
@@ -196,11 +203,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             DataSource = FilePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // Another running copy of the game may hold the write lock; wait briefly, never for the default 30 s.
+            DefaultTimeout = 1,
         }.ToString());
         _db = db;
         db.Open();
-        Execute(db, "PRAGMA journal_mode=WAL");
-        Execute(db, "PRAGMA synchronous=FULL");
+        // Everything is checked and read before the first write, so a file that is not ours is set aside untouched.
         using (SqliteCommand check = db.CreateCommand())
         {
             check.CommandText = "PRAGMA integrity_check";
@@ -208,16 +216,36 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (result != "ok")
                 return "integrity check: " + result;
         }
-        using (SqliteCommand version = db.CreateCommand())
+        try
         {
-            version.CommandText = "PRAGMA user_version";
-            if (Convert.ToInt64(version.ExecuteScalar()) == 0)
-                Execute(db, "PRAGMA user_version = " + FormatVersion);
+            // A sound database whose tables are not in our layout is as unusable as a broken one.
+            bool hasInts = HasTable(db, "int_prefs"), hasStrings = HasTable(db, "string_prefs");
+            if (hasInts)
+                Execute(db, "SELECT key, value FROM int_prefs LIMIT 0");
+            if (hasStrings)
+                Execute(db, "SELECT key, value FROM string_prefs LIMIT 0");
+            if (loadValues)
+                LoadValues(db, hasInts, hasStrings);
         }
-        Execute(db, "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID");
-        Execute(db, "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
-        if (loadValues)
-            LoadValues(db);
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
+        {
+            return "unexpected tables: " + e.Message;
+        }
+        Execute(db, "PRAGMA journal_mode=WAL");
+        Execute(db, "PRAGMA synchronous=FULL");
+        using (SqliteTransaction tx = db.BeginTransaction())
+        {
+            Execute(db, "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID", tx);
+            Execute(db, "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID", tx);
+            using (SqliteCommand version = db.CreateCommand())
+            {
+                version.Transaction = tx;
+                version.CommandText = "PRAGMA user_version";
+                if (Convert.ToInt64(version.ExecuteScalar()) == 0)
+                    Execute(db, "PRAGMA user_version = " + FormatVersion, tx);
+            }
+            tx.Commit();
+        }
         _putInt = Prepare(db, "INSERT INTO int_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", SqliteType.Integer);
         _putString = Prepare(db, "INSERT INTO string_prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", SqliteType.Text);
         _deleteInt = Prepare(db, "DELETE FROM int_prefs WHERE key = $key", null);
@@ -227,10 +255,19 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return null;
     }
 
-    void LoadValues(SqliteConnection db)
+    static bool HasTable(SqliteConnection db, string name)
     {
-        using (SqliteCommand read = db.CreateCommand())
+        using SqliteCommand command = db.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $name";
+        command.Parameters.AddWithValue("$name", name);
+        return Convert.ToInt64(command.ExecuteScalar()) > 0;
+    }
+
+    void LoadValues(SqliteConnection db, bool ints = true, bool strings = true)
+    {
+        if (ints)
         {
+            using SqliteCommand read = db.CreateCommand();
             read.CommandText = "SELECT key, value, typeof(value) FROM int_prefs";
             using SqliteDataReader rows = read.ExecuteReader();
             while (rows.Read())
@@ -244,8 +281,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 _ints[key] = rows.GetInt32(1);
             }
         }
-        using (SqliteCommand read = db.CreateCommand())
+        if (strings)
         {
+            using SqliteCommand read = db.CreateCommand();
             read.CommandText = "SELECT key, value FROM string_prefs";
             using SqliteDataReader rows = read.ExecuteReader();
             while (rows.Read())
@@ -320,9 +358,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
-    static void Execute(SqliteConnection db, string sql)
+    static void Execute(SqliteConnection db, string sql, SqliteTransaction? tx = null)
     {
         using SqliteCommand command = db.CreateCommand();
+        command.Transaction = tx;
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }

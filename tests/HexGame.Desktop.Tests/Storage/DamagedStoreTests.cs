@@ -24,6 +24,7 @@ public sealed class DamagedStoreTests : IDisposable
         HeaderOnly,
         TruncatedDatabase,
         OverwrittenPages,
+        ForeignTables,
     }
 
     /// <summary>A healthy store of a played game, big enough to span many pages.</summary>
@@ -61,6 +62,18 @@ public sealed class DamagedStoreTests : IDisposable
             case Damage.TruncatedDatabase:
                 byte[] whole = HealthyStoreBytes();
                 return whole[..(whole.Length / 2)];
+            case Damage.ForeignTables:
+                string path = _folder.File("foreign.db");
+                using (var db = new SqliteConnection($"Data Source={path};Pooling=False"))
+                {
+                    db.Open();
+                    using SqliteCommand command = db.CreateCommand();
+                    command.CommandText = "CREATE TABLE int_prefs (name TEXT, amount INTEGER); INSERT INTO int_prefs VALUES ('CoinNum', 5)";
+                    command.ExecuteNonQuery();
+                }
+                byte[] foreign = File.ReadAllBytes(path);
+                File.Delete(path);
+                return foreign;
             default:
                 byte[] bytes = HealthyStoreBytes();
                 for (int i = 4096 * 3; i < 4096 * 6 && i < bytes.Length; i++)
@@ -75,6 +88,7 @@ public sealed class DamagedStoreTests : IDisposable
     [InlineData(Damage.HeaderOnly)]
     [InlineData(Damage.TruncatedDatabase)]
     [InlineData(Damage.OverwrittenPages)]
+    [InlineData(Damage.ForeignTables)]
     public void Damaged_file_is_set_aside_and_the_game_starts_on_a_fresh_store(Damage damage)
     {
         byte[] original = Damaged(damage);
@@ -153,5 +167,29 @@ public sealed class DamagedStoreTests : IDisposable
         foreach (string key in new[] { "CoinNum", "_ZfxBest_1", "_UseRotate" })
             Assert.Single(log.Lines, l => l.Text.Contains('"' + key + '"'));
         Assert.Null(game.Store.SetAsidePath);
+    }
+
+    [Fact]
+    public void Store_with_only_one_of_its_tables_is_kept()
+    {
+        using (var db = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            db.Open();
+            using SqliteCommand command = db.CreateCommand();
+            command.CommandText = "CREATE TABLE int_prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID;"
+                + "INSERT INTO int_prefs VALUES ('CoinNum', 321)";
+            command.ExecuteNonQuery();
+        }
+        using var log = new StoreLog();
+
+        using (var store = new SqlitePreferenceStore(_folder.Path, Clock))
+        {
+            Assert.Null(store.SetAsidePath);
+            Assert.True(store.TryGetInt("CoinNum", out int coins) && coins == 321);
+            Assert.True(store.Write(Array.Empty<DataKeyInt>(), new[] { new DataKeyString("lge", "ko") }));
+        }
+
+        Assert.Empty(log.Lines);
+        Assert.Equal("ko", StoreFile.Strings(DbPath)["lge"]);
     }
 }
