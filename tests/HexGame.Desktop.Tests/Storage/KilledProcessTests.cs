@@ -48,7 +48,7 @@ public sealed class KilledProcessTests : IClassFixture<StoreProbeBuild>, IDispos
     /// <summary>Runs the probe until it reported <paramref name="flushes"/> flushes, kills it; the last flush it reported.</summary>
     int RunAndKill(int flushes, int delayMs, out int started)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(StoreProbeBuild.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(_probe.ProbeDll);
         info.ArgumentList.Add(_folder.Path);
         using Process child = Process.Start(info)!;

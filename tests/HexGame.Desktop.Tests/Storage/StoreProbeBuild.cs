@@ -9,7 +9,7 @@ public sealed class StoreProbeBuild
     {
         string root = RepositoryRoot();
         string project = Path.Combine(root, "tests", "StoreProbe", "StoreProbe.csproj");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in new[] { "build", project, "-c", "Debug", "--nologo", "-v", "q" })
             info.ArgumentList.Add(a);
         using Process build = Process.Start(info)!;
@@ -23,6 +23,9 @@ public sealed class StoreProbeBuild
     }
 
     public string ProbeDll { get; }
+
+    /// <summary>The dotnet host running these tests (set by the test runner), else the one on the path.</summary>
+    public static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     static string RepositoryRoot()
     {
