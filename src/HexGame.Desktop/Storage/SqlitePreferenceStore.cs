@@ -91,6 +91,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
 
     public void Dispose() => Close();
 
+    // PERF: runs at most once a second; boxing the bound values and SQLite's own buffers are the only allocations.
     bool Commit()
     {
         if (!HasUnsavedChanges)
