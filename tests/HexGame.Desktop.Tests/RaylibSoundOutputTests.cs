@@ -1,0 +1,20 @@
+using HexGame.Engine.Audio;
+
+namespace HexGame.Desktop.Tests;
+
+public class RaylibSoundOutputTests
+{
+    [Theory]
+    [InlineData(1, 22050, new short[] { 0, 1, -1, short.MaxValue, short.MinValue })]
+    [InlineData(2, 44100, new short[] { 10, -10, 300, -300 })]
+    [InlineData(2, 48000, new short[] { 10, -10, 300 })]
+    public void WavImage_ReadsBackAsTheSameClip(int channels, int rate, short[] samples)
+    {
+        var clip = new AudioClip("pop", samples, rate, channels);
+        AudioClip back = AudioClip.ParseWav("pop", RaylibSoundOutput.ToWav(clip));
+        Assert.Equal(channels, back.Channels);
+        Assert.Equal(rate, back.SampleRate);
+        // A trailing half frame cannot be played; it is dropped rather than shifting the channels.
+        Assert.Equal(samples[..(samples.Length / channels * channels)], back.Samples);
+    }
+}
