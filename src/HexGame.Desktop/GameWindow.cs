@@ -23,7 +23,7 @@ public sealed class GameWindow : IDisposable
     int _surfaceWidth, _surfaceHeight;
 
     Vector2 _pointer = new(float.NaN);
-    bool _pointerDown, _focused = true;
+    bool _pointerDown, _focused, _focusKnown;
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     static volatile bool s_stopSignalled;
 
@@ -107,15 +107,13 @@ public sealed class GameWindow : IDisposable
         {
             GameApp.Install(engine);
             int fps = -1;
+            if (screenshot)
+                Raylib.SetTargetFPS(0);
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || engine.QuitRequested || s_stopSignalled)
                     break;
-                if (screenshot)
-                {
-                    Raylib.SetTargetFPS(0);
-                }
-                else
+                if (!screenshot)
                 {
                     if (engine.Clock.TargetFrameRate != fps)
                     {
@@ -156,7 +154,13 @@ public sealed class GameWindow : IDisposable
         Vector2 p = Raylib.GetMousePosition() * scale;
 
         bool focused = Raylib.IsWindowFocused();
-        if (focused != _focused)
+        if (!_focusKnown)
+        {
+            // The first answer is the starting state, not a change; a window manager may still be handing focus over.
+            _focusKnown = true;
+            _focused = focused;
+        }
+        else if (focused != _focused)
         {
             _focused = focused;
             if (!focused && _pointerDown)

@@ -24,7 +24,11 @@ public sealed class RaylibSoundOutput : ISoundOutput
     /// <summary>Opens the default audio device. Never throws; without one the output stays silent.</summary>
     public static RaylibSoundOutput Open()
     {
+        AlsaMessages.Silence();
+        // Raylib's own warning would repeat the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready)
             Log.Warning("No audio device: the game runs without sound");
@@ -46,6 +50,10 @@ public sealed class RaylibSoundOutput : ISoundOutput
         Raylib.SetSoundVolume(voice, Math.Clamp(float.IsFinite(volume) ? volume : 0f, 0f, 1f));
         Raylib.PlaySound(voice);
     }
+
+    /// <summary>How many plays of <paramref name="clip"/> are sounding now.</summary>
+    internal int VoicesPlaying(AudioClip clip) =>
+        _clips.TryGetValue(clip, out Voices? voices) && voices != null ? voices.Playing() : 0;
 
     static Voices? Load(AudioClip clip)
     {
@@ -117,6 +125,17 @@ public sealed class RaylibSoundOutput : ISoundOutput
                 return Take(_count++);
             }
             return Take(_oldest);
+        }
+
+        public int Playing()
+        {
+            int n = 0;
+            for (int i = 0; i < _count; i++)
+            {
+                if (Raylib.IsSoundPlaying(_voices[i]))
+                    n++;
+            }
+            return n;
         }
 
         Sound Take(int k)

@@ -17,4 +17,22 @@ public class RaylibSoundOutputTests
         // A trailing half frame cannot be played; it is dropped rather than shifting the channels.
         Assert.Equal(samples[..(samples.Length / channels * channels)], back.Samples);
     }
+
+    [Fact]
+    public void Plays_OverlapOnADevice_AndAreDroppedWithoutOne()
+    {
+        // Whether this machine has a sound server decides which half runs; neither may throw.
+        RaylibSoundOutput output = RaylibSoundOutput.Open();
+        var tone = new AudioClip("tone", new short[44100], 44100, 1);
+        var broken = new AudioClip("broken", [], 44100, 0);
+        for (int i = 0; i < 6; i++)
+            output.Play(tone, 0.5f);
+        output.Play(broken, 1f);
+        output.Play(tone, float.NaN);
+        if (output.IsReady)
+            Assert.InRange(output.VoicesPlaying(tone), 2, 4);
+        else
+            Assert.Equal(0, output.VoicesPlaying(tone));
+        Assert.Equal(0, output.VoicesPlaying(broken));
+    }
 }
