@@ -220,7 +220,7 @@ public sealed class GameWindow : IDisposable
             canvas.ResetMatrix();
             surface.Flush();
             if (screenshotPath != null)
-                ok = SaveScreenshot(surface, w, h, screenshotPath);
+                ok = SaveScreenshot(screenshotPath);
         }
         // Skia leaves its own blend function behind and Raylib only re-applies a mode it thinks changed.
         Rlgl.SetBlendMode(BlendMode.Additive);
@@ -244,16 +244,38 @@ public sealed class GameWindow : IDisposable
         return _surface;
     }
 
-    static bool SaveScreenshot(SKSurface surface, int w, int h, string path)
+    /// <summary>
+    /// Saves the framebuffer as shown, read back by GL rather than through Skia, so a picture drawn upside down or
+    /// at the wrong size shows up in the file too. Raylib hands it back top row first with alpha set opaque (the
+    /// framebuffer's own alpha is not 1).
+    /// </summary>
+    static unsafe bool SaveScreenshot(string path)
     {
-        // The framebuffer's alpha is not 1, so the pixels go into an opaque bitmap rather than an encoded snapshot.
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Opaque);
-        using var bitmap = new SKBitmap(info);
-        if (!surface.ReadPixels(info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+        Image image = Raylib.LoadImageFromScreen();
+        try
         {
-            Console.Error.WriteLine("HexGame: could not read the frame for the screenshot");
-            return false;
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Console.Error.WriteLine("HexGame: could not read the frame for the screenshot");
+                return false;
+            }
+            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, (IntPtr)image.Data, info.RowBytes))
+            {
+                Console.Error.WriteLine("HexGame: could not read the frame for the screenshot");
+                return false;
+            }
+            return WritePng(bitmap, path);
         }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static bool WritePng(SKBitmap bitmap, string path)
+    {
         string temp = path + ".tmp";
         try
         {

@@ -1,3 +1,4 @@
+using HexGame.Engine.Core;
 using SkiaSharp;
 
 namespace HexGame.Desktop.Tests;
@@ -22,7 +23,7 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     [InlineData(900, 600)]
     [InlineData(400, 900)]
     [InlineData(640, 1136)]
-    public void Screenshot_ShowsTheDesignAreaLetterboxed(int width, int height)
+    public void Screenshot_IsTheEnginesFrame_Letterboxed(int width, int height)
     {
         Assert.NotNull(_display.Name);
         string png = Path.Combine(_dir, $"shot-{width}x{height}.png");
@@ -32,47 +33,94 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         using SKBitmap shot = SKBitmap.Decode(png);
         Assert.NotNull(shot);
         Assert.Equal((width, height), (shot.Width, shot.Height));
+        Assert.All(new[] { shot.GetPixel(0, 0), shot.GetPixel(width / 2, height / 2) }, c => Assert.Equal(255, c.Alpha));
 
-        // Scan in from each edge along the middle lines to the first pixel that is not bar.
-        int midY = height / 2, midX = width / 2;
-        int left = 0, right = width - 1, top = 0, bottom = height - 1;
-        while (left < width && IsBar(shot.GetPixel(left, midY))) left++;
-        while (right >= 0 && IsBar(shot.GetPixel(right, midY))) right--;
-        while (top < height && IsBar(shot.GetPixel(midX, top))) top++;
-        while (bottom >= 0 && IsBar(shot.GetPixel(midX, bottom))) bottom--;
-        Assert.True(left < right && top < bottom, "the frame is all bar colour");
-
-        float w = right - left + 1, h = bottom - top + 1;
+        // Where the design area must sit; everything outside it is bar.
         float scale = Math.Min(width / 640f, height / 1136f);
-        Assert.InRange(w, 640 * scale - 2, 640 * scale + 2);
-        Assert.InRange(h, 1136 * scale - 2, 1136 * scale + 2);
-        Assert.InRange(w / h, DesignAspect - 2 / h, DesignAspect + 2 / h);
-        Assert.InRange(left - (width - 1 - right), -1, 1);
-        Assert.InRange(top - (height - 1 - bottom), -1, 1);
-
-        bool wide = width / (float)height > DesignAspect + 0.01f, tall = width / (float)height < DesignAspect - 0.01f;
+        int dx = (int)MathF.Round((width - 640 * scale) / 2), dy = (int)MathF.Round((height - 1136 * scale) / 2);
+        bool wide = dx > 2, tall = dy > 2;
+        Assert.Equal(width > height * DesignAspect + 2, wide);
+        Assert.Equal(width < height * DesignAspect - 2, tall);
         if (wide)
         {
-            Assert.True(left > 10 && top == 0 && bottom == height - 1, $"expected bars left and right, design at x {left}..{right}, y {top}..{bottom}");
-            AssertAllBar(shot, 0, 0, left, height);
-            AssertAllBar(shot, right + 1, 0, width - right - 1, height);
+            AssertAllBar(shot, 0, 0, dx - 1, height);
+            AssertAllBar(shot, width - dx + 1, 0, dx - 1, height);
         }
-        else if (tall)
+        if (tall)
         {
-            Assert.True(top > 10 && left == 0 && right == width - 1, $"expected bars top and bottom, design at x {left}..{right}, y {top}..{bottom}");
-            AssertAllBar(shot, 0, 0, width, top);
-            AssertAllBar(shot, 0, bottom + 1, width, height - bottom - 1);
-        }
-        else
-        {
-            Assert.True(left <= 1 && top <= 1, "an exact design-size window has no bars");
+            AssertAllBar(shot, 0, 0, width, dy - 1);
+            AssertAllBar(shot, 0, height - dy + 1, width, dy - 1);
         }
 
-        // Not blank: the design area is drawn, and not in one flat colour.
-        SKColor a = shot.GetPixel(midX, top + (int)(h * 0.1f)), b = shot.GetPixel(midX, bottom - (int)(h * 0.1f));
-        Assert.False(IsBar(a) && IsBar(b), "the design area is not drawn");
-        Assert.NotEqual(a, b);
-        Assert.All(new[] { a, b }, c => Assert.Equal(255, c.Alpha));
+        // The window must show what the engine draws for the same frames: not flipped, not washed out, not cut.
+        using SKBitmap expected = RenderInProcess(width, height, frames: 5);
+        AssertSameImage(expected, shot);
+
+        // When the game paints the whole design area, its edges give the letterbox geometry directly.
+        SKColor cornerTop = expected.GetPixel(dx + 2, dy + 2), cornerBottom = expected.GetPixel(width - dx - 3, height - dy - 3);
+        if (!IsBar(cornerTop) && !IsBar(cornerBottom))
+        {
+            int midY = height / 2, midX = width / 2;
+            int left = 0, right = width - 1, top = 0, bottom = height - 1;
+            while (left < width && IsBar(shot.GetPixel(left, midY))) left++;
+            while (right >= 0 && IsBar(shot.GetPixel(right, midY))) right--;
+            while (top < height && IsBar(shot.GetPixel(midX, top))) top++;
+            while (bottom >= 0 && IsBar(shot.GetPixel(midX, bottom))) bottom--;
+            float w = right - left + 1, h = bottom - top + 1;
+            Assert.InRange(w, 640 * scale - 2, 640 * scale + 2);
+            Assert.InRange(h, 1136 * scale - 2, 1136 * scale + 2);
+            Assert.InRange(w / h, DesignAspect - 2 / h, DesignAspect + 2 / h);
+            Assert.InRange(left - (width - 1 - right), -1, 1);
+            Assert.InRange(top - (height - 1 - bottom), -1, 1);
+        }
+    }
+
+    /// <summary>The same start-up as the executable, drawn on the CPU.</summary>
+    SKBitmap RenderInProcess(int width, int height, int frames)
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            App = new DesktopAppHost(_ => false),
+            DataDirectory = Path.Combine(_dir, "reference-data"),
+            Seed = 1,
+        });
+        GameApp.Install(engine);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using SKSurface surface = SKSurface.Create(info);
+        for (int i = 0; i < frames; i++)
+        {
+            engine.Step(1f / 60f);
+            engine.Render(surface.Canvas, width, height);
+        }
+        surface.Canvas.Flush();
+        var bitmap = new SKBitmap(info);
+        Assert.True(surface.ReadPixels(info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0));
+        engine.Shutdown();
+        return bitmap;
+    }
+
+    /// <summary>GPU and CPU drawing differ a little at edges and in gradients; the picture must not.</summary>
+    static void AssertSameImage(SKBitmap expected, SKBitmap actual)
+    {
+        long total = 0;
+        int far = 0, worstX = 0, worstY = 0, worst = 0;
+        for (int y = 0; y < expected.Height; y++)
+        {
+            for (int x = 0; x < expected.Width; x++)
+            {
+                SKColor e = expected.GetPixel(x, y), a = actual.GetPixel(x, y);
+                int d = Math.Max(Math.Abs(e.Red - a.Red), Math.Max(Math.Abs(e.Green - a.Green), Math.Abs(e.Blue - a.Blue)));
+                total += d;
+                if (d > 24)
+                    far++;
+                if (d > worst)
+                    (worst, worstX, worstY) = (d, x, y);
+            }
+        }
+        int pixels = expected.Width * expected.Height;
+        string where = $"worst at {worstX},{worstY}: expected {expected.GetPixel(worstX, worstY)}, got {actual.GetPixel(worstX, worstY)}";
+        Assert.True(total / (double)pixels < 3, $"mean difference {total / (double)pixels:F2} from the engine's own frame; {where}");
+        Assert.True(far < pixels / 100, $"{far} of {pixels} pixels differ clearly from the engine's own frame; {where}");
     }
 
     [Theory]
