@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
 using HexGame.Engine.Core;
 using SkiaSharp;
 
@@ -155,6 +157,47 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         Assert.True(File.Exists(png));
         Assert.False(File.Exists(png + ".tmp"));
     }
+
+    [WindowTheory]
+    [InlineData("close the window")]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    public void EndingTheGame_LeavesThroughShutdownWithExit0(string how)
+    {
+        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        nuint window = 0;
+        for (int i = 0; i < 200 && window == 0 && !game.HasExited; i++)
+        {
+            Thread.Sleep(50);
+            window = XWindows.FindByProcess(_display.Name!, game.Id);
+        }
+        try
+        {
+            Assert.True(window != 0, "the game's window did not appear: " + (game.HasExited ? stderr.Result : ""));
+            Thread.Sleep(300);
+            Assert.False(game.HasExited, "the game stopped by itself: " + (game.HasExited ? stderr.Result : ""));
+            switch (how)
+            {
+                case "close the window": XWindows.RequestClose(_display.Name!, window); break;
+                case "SIGTERM": Assert.Equal(0, kill(game.Id, 15)); break;
+                case "SIGINT": Assert.Equal(0, kill(game.Id, 2)); break;
+            }
+            // Exit must not wait on the audio device or anything else slow.
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after: " + how);
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+        Assert.DoesNotContain("Exception", stderr.Result);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 
     static bool IsBar(SKColor c) =>
         Math.Abs(c.Red - Bar.Red) <= 2 && Math.Abs(c.Green - Bar.Green) <= 2 && Math.Abs(c.Blue - Bar.Blue) <= 2;

@@ -18,6 +18,21 @@ public static class GameProcess
 
     public static (int ExitCode, string Stdout, string Stderr) Run(string? display, params string[] args)
     {
+        using Process p = Start(display, args);
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within 90 s: " + string.Join(' ', args));
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(string? display, params string[] args)
+    {
         var info = new ProcessStartInfo(ExecutablePath)
         {
             RedirectStandardOutput = true,
@@ -30,15 +45,6 @@ public static class GameProcess
             info.Environment["DISPLAY"] = display;
         else
             info.Environment.Remove("DISPLAY");
-        using Process p = Process.Start(info)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit within 90 s: " + string.Join(' ', args));
-        }
-        p.WaitForExit();
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        return Process.Start(info)!;
     }
 }
