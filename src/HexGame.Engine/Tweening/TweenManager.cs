@@ -73,7 +73,7 @@ public sealed class TweenManager
     /// <summary>A delayed call: its completion fires after <paramref name="seconds"/>.</summary>
     public Tweener Delay(float seconds) => Rent(TweenKind.Delay, seconds, Ease.Linear);
 
-    /// <summary>Jitters the target's position around where it is, fading out, and puts it back at the end.</summary>
+    /// <summary>Jitters the target's position around where it is, fading out, and puts it back at the end (also when killed or replaced).</summary>
     public Tweener Shake(ITweenTarget target, float amplitude, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -181,9 +181,12 @@ public sealed class TweenManager
         if (!t.Alive)
             return;
         if (complete && !t.TargetDead)
+        {
             t.Finish();
-        else
-            Retire(t);
+            return;
+        }
+        t.RestoreShake();
+        Retire(t);
     }
 
     /// <summary>Takes an ended tweener out of play; it is recycled once no step is running.</summary>
@@ -216,7 +219,7 @@ public sealed class TweenManager
     {
         var key = new PropertyKey(t.TweenTarget!, t.Property);
         if (_byProperty.TryGetValue(key, out Tweener? old))
-            Retire(old);
+            Kill(old, complete: false);
         _byProperty[key] = t;
     }
 

@@ -314,6 +314,15 @@ public sealed class Tweener
         }
     }
 
+    /// <summary>Puts a shaken target back where it rests, so an interrupted shake leaves no offset.</summary>
+    internal void RestoreShake()
+    {
+        if (Kind != TweenKind.Shake || _target == null || TargetDead)
+            return;
+        _value = _start;
+        _target.SetTweenValue(Property, _start);
+    }
+
     internal void MarkEnded()
     {
         Alive = false;

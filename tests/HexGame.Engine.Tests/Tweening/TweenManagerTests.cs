@@ -399,6 +399,33 @@ public class TweenManagerTests
         Assert.False(_tweens.IsTweening(_target));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Interrupted_shake_puts_the_target_back(bool complete)
+    {
+        _target[TweenProperty.Position] = new Vector4(100, 200, 0, 0);
+        _tweens.Shake(_target, 8f, 1f);
+        Step(1 / 60f, 10);
+
+        _tweens.Kill(_target, complete);
+
+        Assert.Equal(new Vector4(100, 200, 0, 0), _target[TweenProperty.Position]);
+    }
+
+    [Fact]
+    public void Move_replacing_a_shake_starts_from_the_rest_position()
+    {
+        _target[TweenProperty.Position] = new Vector4(100, 200, 0, 0);
+        _tweens.Shake(_target, 8f, 1f);
+        Step(1 / 60f, 10);
+
+        _tweens.To(_target, TweenProperty.Position, new Vector2(200, 200), 1f).SetEase(Ease.Linear);
+        Step(0.5f);
+
+        Assert.Equal(new Vector4(150, 200, 0, 0), _target[TweenProperty.Position]);
+    }
+
     [Fact]
     public void Throwing_callback_is_logged_and_the_other_tweens_go_on()
     {
