@@ -114,6 +114,11 @@ public sealed class TweenManager
     public void Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (target is Tweener tweener)
+        {
+            tweener.Kill(complete);
+            return;
+        }
         _depth++;
         try
         {
@@ -123,7 +128,7 @@ public sealed class TweenManager
             {
                 Tweener t = _active[i];
                 if (t.Alive && t.Matches(target))
-                    Kill(t, complete);
+                    KillTweener(t, complete);
             }
         }
         finally
@@ -132,6 +137,9 @@ public sealed class TweenManager
         }
         CompactIfIdle();
     }
+
+    /// <summary>Ends the tween behind <paramref name="handle"/> if it still runs.</summary>
+    public void Kill(TweenHandle handle, bool complete = false) => handle.Kill(complete);
 
     /// <summary>Ends every tween and delayed call.</summary>
     public void KillAll(bool complete = false)
@@ -144,7 +152,7 @@ public sealed class TweenManager
             {
                 Tweener t = _active[i];
                 if (t.Alive)
-                    Kill(t, complete);
+                    KillTweener(t, complete);
             }
         }
         finally
@@ -176,7 +184,7 @@ public sealed class TweenManager
         CompactIfIdle();
     }
 
-    internal void Kill(Tweener t, bool complete)
+    internal void KillTweener(Tweener t, bool complete)
     {
         if (!t.Alive)
             return;
@@ -219,7 +227,7 @@ public sealed class TweenManager
     {
         var key = new PropertyKey(t.TweenTarget!, t.Property);
         if (_byProperty.TryGetValue(key, out Tweener? old))
-            Kill(old, complete: false);
+            KillTweener(old, complete: false);
         _byProperty[key] = t;
     }
 

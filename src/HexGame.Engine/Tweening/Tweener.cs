@@ -133,7 +133,7 @@ public sealed class Tweener
     public void Kill(bool complete = false)
     {
         if (Alive)
-            _manager.Kill(this, complete);
+            _manager.KillTweener(this, complete);
     }
 
     public static implicit operator TweenHandle(Tweener tweener) => tweener.Handle;

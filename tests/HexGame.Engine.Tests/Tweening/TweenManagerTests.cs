@@ -260,6 +260,21 @@ public class TweenManagerTests
     }
 
     [Fact]
+    public void Manager_kill_of_a_handle_or_tweener_ends_just_that_tween()
+    {
+        int completions = 0;
+        TweenHandle byHandle = _tweens.Delay(1f).OnComplete(() => completions++);
+        Tweener byTweener = _tweens.Delay(1f).OnComplete(() => completions += 10);
+        _tweens.Delay(1f);
+
+        _tweens.Kill(byHandle, complete: true);
+        _tweens.Kill(byTweener, complete: true);
+
+        Assert.Equal(11, completions);
+        Assert.Equal(1, _tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Kill_finds_tweens_by_the_key_set_with_SetTarget()
     {
         var owner = new object();
