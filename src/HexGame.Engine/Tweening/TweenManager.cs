@@ -173,8 +173,18 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++)
             {
                 Tweener t = _active[i];
-                if (t.Alive)
+                if (!t.Alive)
+                    continue;
+                try
+                {
                     t.Step(deltaTime, unscaledDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    // A target that cannot take its value loses the tween; the others keep moving.
+                    Log.Exception(e);
+                    Retire(t);
+                }
             }
         }
         finally

@@ -111,7 +111,7 @@ public sealed class Tweener
         return this;
     }
 
-    /// <summary>Called once when the tween ends by itself or is killed with completion.</summary>
+    /// <summary>Called once when the tween ends by itself or is killed with completion; replaces any earlier completion.</summary>
     public Tweener OnComplete(Action? callback)
     {
         _onComplete = callback;
@@ -120,7 +120,7 @@ public sealed class Tweener
         return this;
     }
 
-    /// <summary>Completion that receives <paramref name="state"/>, so callers need not capture anything.</summary>
+    /// <summary>Completion that receives <paramref name="state"/>, so callers need not capture anything; replaces any earlier completion.</summary>
     public Tweener OnComplete(Action<object?>? callback, object? state)
     {
         _onCompleteWithState = callback;

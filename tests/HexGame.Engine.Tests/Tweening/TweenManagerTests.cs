@@ -469,6 +469,29 @@ public class TweenManagerTests
     }
 
     [Fact]
+    public void Target_that_throws_loses_its_tween_and_the_others_go_on()
+    {
+        bool console = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        try
+        {
+            var broken = new ThrowingTarget();
+            _tweens.To(broken, TweenProperty.X, 1f, 1f);
+            _tweens.To(_target, TweenProperty.X, 100f, 1f).SetEase(Ease.Linear);
+
+            Step(0.5f);
+            Step(0.25f);
+
+            Assert.Equal(75f, _target.X(TweenProperty.X), 3);
+            Assert.False(_tweens.IsTweening(broken));
+        }
+        finally
+        {
+            Log.WriteToConsole = console;
+        }
+    }
+
+    [Fact]
     public void IsTweening_tells_properties_apart()
     {
         _tweens.To(_target, TweenProperty.Rotation, 90f, 1f);
@@ -477,5 +500,14 @@ public class TweenManagerTests
         Assert.True(_tweens.IsTweening(_target, TweenProperty.Rotation));
         Assert.False(_tweens.IsTweening(_target, TweenProperty.Alpha));
         Assert.False(_tweens.IsTweening(new FakeTweenTarget()));
+    }
+
+    sealed class ThrowingTarget : ITweenTarget
+    {
+        public bool IsTweenTargetAlive => true;
+
+        public Vector4 GetTweenValue(TweenProperty property) => Vector4.Zero;
+
+        public void SetTweenValue(TweenProperty property, Vector4 value) => throw new InvalidOperationException("no setter");
     }
 }
