@@ -24,7 +24,7 @@ public sealed class ColorGradient
 
     public Vector4 Evaluate(float t)
     {
-        if (t <= _times[0])
+        if (!(t > _times[0]))
             return _colors[0];
         int last = _times.Length - 1;
         if (t >= _times[last])

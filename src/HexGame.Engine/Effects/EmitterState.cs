@@ -7,11 +7,14 @@ namespace HexGame.Engine.Effects;
 sealed class EmitterState
 {
     const float DegToRad = MathF.PI / 180;
+    const float MinLifetime = 0.001f;
 
     readonly GameRandom _random;
 
     public EmitterState(EmitterTemplate template, GameRandom random)
     {
+        if (template.MaxParticles < 1)
+            throw new ArgumentException($"emitter \"{template.Name}\" needs room for at least one particle", nameof(template));
         Template = template;
         _random = random;
         Particles = new Particle[template.MaxParticles];
@@ -197,7 +200,7 @@ sealed class EmitterState
                 Velocity = world ? velocity * scale : velocity,
                 Tint = colors.Count == 1 ? colors[0] : colors[_random.Range(colors.Count)],
                 Age = 0,
-                Lifetime = e.Lifetime.Sample(_random),
+                Lifetime = Math.Max(e.Lifetime.Sample(_random), MinLifetime),
                 Rotation = e.Rotation.Sample(_random),
                 AngularVelocity = e.AngularVelocity.Sample(_random),
                 Size = e.Size.Sample(_random),

@@ -21,7 +21,7 @@ public sealed class FloatCurve
 
     public float Evaluate(float t)
     {
-        if (t <= _times[0])
+        if (!(t > _times[0]))
             return _values[0];
         int last = _times.Length - 1;
         if (t >= _times[last])

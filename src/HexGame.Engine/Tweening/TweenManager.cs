@@ -73,7 +73,7 @@ public sealed class TweenManager
     /// <summary>A delayed call: its completion fires after <paramref name="seconds"/>.</summary>
     public Tweener Delay(float seconds) => Rent(TweenKind.Delay, seconds, Ease.Linear);
 
-    /// <summary>Jitters the target's position around where it is, fading out, and puts it back at the end.</summary>
+    /// <summary>Jitters the target's position around where it is, fading out, and puts it back at the end (also when killed or replaced).</summary>
     public Tweener Shake(ITweenTarget target, float amplitude, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -114,6 +114,11 @@ public sealed class TweenManager
     public void Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (target is Tweener tweener)
+        {
+            tweener.Kill(complete);
+            return;
+        }
         _depth++;
         try
         {
@@ -123,7 +128,7 @@ public sealed class TweenManager
             {
                 Tweener t = _active[i];
                 if (t.Alive && t.Matches(target))
-                    Kill(t, complete);
+                    KillTweener(t, complete);
             }
         }
         finally
@@ -132,6 +137,9 @@ public sealed class TweenManager
         }
         CompactIfIdle();
     }
+
+    /// <summary>Ends the tween behind <paramref name="handle"/> if it still runs.</summary>
+    public void Kill(TweenHandle handle, bool complete = false) => handle.Kill(complete);
 
     /// <summary>Ends every tween and delayed call.</summary>
     public void KillAll(bool complete = false)
@@ -144,7 +152,7 @@ public sealed class TweenManager
             {
                 Tweener t = _active[i];
                 if (t.Alive)
-                    Kill(t, complete);
+                    KillTweener(t, complete);
             }
         }
         finally
@@ -165,8 +173,18 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++)
             {
                 Tweener t = _active[i];
-                if (t.Alive)
+                if (!t.Alive)
+                    continue;
+                try
+                {
                     t.Step(deltaTime, unscaledDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    // A target that cannot take its value loses the tween; the others keep moving.
+                    Log.Exception(e);
+                    Retire(t);
+                }
             }
         }
         finally
@@ -176,14 +194,17 @@ public sealed class TweenManager
         CompactIfIdle();
     }
 
-    internal void Kill(Tweener t, bool complete)
+    internal void KillTweener(Tweener t, bool complete)
     {
         if (!t.Alive)
             return;
         if (complete && !t.TargetDead)
+        {
             t.Finish();
-        else
-            Retire(t);
+            return;
+        }
+        t.RestoreShake();
+        Retire(t);
     }
 
     /// <summary>Takes an ended tweener out of play; it is recycled once no step is running.</summary>
@@ -216,7 +237,7 @@ public sealed class TweenManager
     {
         var key = new PropertyKey(t.TweenTarget!, t.Property);
         if (_byProperty.TryGetValue(key, out Tweener? old))
-            Retire(old);
+            KillTweener(old, complete: false);
         _byProperty[key] = t;
     }
 

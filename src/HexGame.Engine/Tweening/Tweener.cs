@@ -111,7 +111,7 @@ public sealed class Tweener
         return this;
     }
 
-    /// <summary>Called once when the tween ends by itself or is killed with completion.</summary>
+    /// <summary>Called once when the tween ends by itself or is killed with completion; replaces any earlier completion.</summary>
     public Tweener OnComplete(Action? callback)
     {
         _onComplete = callback;
@@ -120,7 +120,7 @@ public sealed class Tweener
         return this;
     }
 
-    /// <summary>Completion that receives <paramref name="state"/>, so callers need not capture anything.</summary>
+    /// <summary>Completion that receives <paramref name="state"/>, so callers need not capture anything; replaces any earlier completion.</summary>
     public Tweener OnComplete(Action<object?>? callback, object? state)
     {
         _onCompleteWithState = callback;
@@ -133,7 +133,7 @@ public sealed class Tweener
     public void Kill(bool complete = false)
     {
         if (Alive)
-            _manager.Kill(this, complete);
+            _manager.KillTweener(this, complete);
     }
 
     public static implicit operator TweenHandle(Tweener tweener) => tweener.Handle;
@@ -312,6 +312,15 @@ public sealed class Tweener
         {
             Log.Exception(e);
         }
+    }
+
+    /// <summary>Puts a shaken target back where it rests, so an interrupted shake leaves no offset.</summary>
+    internal void RestoreShake()
+    {
+        if (Kind != TweenKind.Shake || _target == null || TargetDead)
+            return;
+        _value = _start;
+        _target.SetTweenValue(Property, _start);
     }
 
     internal void MarkEnded()

@@ -348,6 +348,31 @@ public class ParticleSystemTests
         Assert.True(late.Blue > 180 && late.Red < 60, $"old particle should be blue, was {late}");
     }
 
+    [Fact]
+    public void Template_built_in_code_with_zero_lifetime_draws_and_dies_safely()
+    {
+        var template = new ParticleTemplate([new EmitterTemplate
+        {
+            Lifetime = FloatRange.Constant(0),
+            Bursts = [new ParticleBurst(0, FloatRange.Constant(3))],
+        }]);
+        using var s = new ParticleSystem(template, new GameRandom(1));
+        s.Play();
+        s.Update(Frame);
+
+        DrawAndRead(s, 1f, 0, 0);
+        s.Update(Frame);
+
+        Assert.Equal(0, s.ParticleCount);
+    }
+
+    [Fact]
+    public void Emitter_without_room_for_particles_is_refused()
+    {
+        var template = new ParticleTemplate([new EmitterTemplate { MaxParticles = 0 }]);
+        Assert.Throws<ArgumentException>(() => new ParticleSystem(template, new GameRandom(1)));
+    }
+
     static SKColor DrawAndRead(ParticleSystem s, float alpha, int x, int y)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul));

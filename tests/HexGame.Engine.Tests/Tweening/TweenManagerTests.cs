@@ -260,6 +260,21 @@ public class TweenManagerTests
     }
 
     [Fact]
+    public void Manager_kill_of_a_handle_or_tweener_ends_just_that_tween()
+    {
+        int completions = 0;
+        TweenHandle byHandle = _tweens.Delay(1f).OnComplete(() => completions++);
+        Tweener byTweener = _tweens.Delay(1f).OnComplete(() => completions += 10);
+        _tweens.Delay(1f);
+
+        _tweens.Kill(byHandle, complete: true);
+        _tweens.Kill(byTweener, complete: true);
+
+        Assert.Equal(11, completions);
+        Assert.Equal(1, _tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Kill_finds_tweens_by_the_key_set_with_SetTarget()
     {
         var owner = new object();
@@ -399,6 +414,33 @@ public class TweenManagerTests
         Assert.False(_tweens.IsTweening(_target));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Interrupted_shake_puts_the_target_back(bool complete)
+    {
+        _target[TweenProperty.Position] = new Vector4(100, 200, 0, 0);
+        _tweens.Shake(_target, 8f, 1f);
+        Step(1 / 60f, 10);
+
+        _tweens.Kill(_target, complete);
+
+        Assert.Equal(new Vector4(100, 200, 0, 0), _target[TweenProperty.Position]);
+    }
+
+    [Fact]
+    public void Move_replacing_a_shake_starts_from_the_rest_position()
+    {
+        _target[TweenProperty.Position] = new Vector4(100, 200, 0, 0);
+        _tweens.Shake(_target, 8f, 1f);
+        Step(1 / 60f, 10);
+
+        _tweens.To(_target, TweenProperty.Position, new Vector2(200, 200), 1f).SetEase(Ease.Linear);
+        Step(0.5f);
+
+        Assert.Equal(new Vector4(150, 200, 0, 0), _target[TweenProperty.Position]);
+    }
+
     [Fact]
     public void Throwing_callback_is_logged_and_the_other_tweens_go_on()
     {
@@ -427,6 +469,29 @@ public class TweenManagerTests
     }
 
     [Fact]
+    public void Target_that_throws_loses_its_tween_and_the_others_go_on()
+    {
+        bool console = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        try
+        {
+            var broken = new ThrowingTarget();
+            _tweens.To(broken, TweenProperty.X, 1f, 1f);
+            _tweens.To(_target, TweenProperty.X, 100f, 1f).SetEase(Ease.Linear);
+
+            Step(0.5f);
+            Step(0.25f);
+
+            Assert.Equal(75f, _target.X(TweenProperty.X), 3);
+            Assert.False(_tweens.IsTweening(broken));
+        }
+        finally
+        {
+            Log.WriteToConsole = console;
+        }
+    }
+
+    [Fact]
     public void IsTweening_tells_properties_apart()
     {
         _tweens.To(_target, TweenProperty.Rotation, 90f, 1f);
@@ -435,5 +500,14 @@ public class TweenManagerTests
         Assert.True(_tweens.IsTweening(_target, TweenProperty.Rotation));
         Assert.False(_tweens.IsTweening(_target, TweenProperty.Alpha));
         Assert.False(_tweens.IsTweening(new FakeTweenTarget()));
+    }
+
+    sealed class ThrowingTarget : ITweenTarget
+    {
+        public bool IsTweenTargetAlive => true;
+
+        public Vector4 GetTweenValue(TweenProperty property) => Vector4.Zero;
+
+        public void SetTweenValue(TweenProperty property, Vector4 value) => throw new InvalidOperationException("no setter");
     }
 }
