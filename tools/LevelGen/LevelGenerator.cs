@@ -1,0 +1,209 @@
+namespace LevelGen;
+
+/// <summary>Builds the packs. Every level slot is an independent job with its own seeded generator,
+/// so the jobs run on all cores and the result does not depend on how many there are. Duplicates
+/// are removed afterwards in slot order, which keeps that step deterministic too.</summary>
+public sealed class LevelGenerator
+{
+    const int Candidates = 5;
+    const int GuidedCandidates = 40;
+    const int GuidedLevels = 2;
+    const int SolutionCap = 32;
+    const long NodeLimit = 400_000;
+
+    readonly int _seed;
+
+    public LevelGenerator(int seed) => _seed = seed;
+
+    /// <summary>The levels of the given packs (all when null), in id order.</summary>
+    public List<GeneratedLevel> Generate(IReadOnlyCollection<int>? packs = null)
+    {
+        var packList = (packs ?? Enumerable.Range(0, PackCatalog.Packs.Count).ToArray()).OrderBy(p => p).ToArray();
+        int slots = packList.Length * PackCatalog.PackSize;
+        var candidates = new List<GeneratedLevel>[slots];
+        Parallel.For(0, slots, i =>
+        {
+            int pack = packList[i / PackCatalog.PackSize];
+            candidates[i] = SlotCandidates(pack, i % PackCatalog.PackSize);
+        });
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var result = new List<GeneratedLevel>(slots);
+        for (int pi = 0; pi < packList.Length; pi++)
+        {
+            int pack = packList[pi];
+            var chosen = new List<GeneratedLevel>(PackCatalog.PackSize);
+            for (int j = 0; j < PackCatalog.PackSize; j++)
+            {
+                var pick = Choose(candidates[pi * PackCatalog.PackSize + j], pack, seen)
+                           ?? Fallback(pack, j, seen);
+                seen.Add(pick.Key);
+                chosen.Add(pick);
+            }
+            // Easy to hard within the pack; the guided first levels stay in front.
+            var ordered = chosen.Take(pack == 0 ? GuidedLevels : 0)
+                .Concat(chosen.Skip(pack == 0 ? GuidedLevels : 0).OrderBy(l => l.Difficulty).ThenBy(l => l.Key, StringComparer.Ordinal))
+                .ToList();
+            for (int j = 0; j < ordered.Count; j++)
+            {
+                var g = ordered[j];
+                result.Add(g with { Level = g.Level with { Id = pack * PackCatalog.PackSize + j } });
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Pieces for slot <paramref name="slot"/> of a pack: the description's range spread
+    /// evenly over the pack.</summary>
+    public static int PiecesFor(PackInfo pack, int slot)
+    {
+        int span = pack.MaxPieces - pack.MinPieces + 1;
+        return pack.MinPieces + slot * span / PackCatalog.PackSize;
+    }
+
+    /// <summary>How far into the candidates' difficulty ranking a pack picks: later packs take harder ones.</summary>
+    static double Hardness(int pack) => 0.1 + 0.85 * pack / (PackCatalog.Packs.Count - 1);
+
+    GeneratedLevel? Choose(List<GeneratedLevel> candidates, int pack, HashSet<string> seen)
+    {
+        if (candidates.Count == 0)
+            return null;
+        if (pack == 0 && candidates[0].Family.StartsWith("guided", StringComparison.Ordinal))
+            return candidates.FirstOrDefault(c => !seen.Contains(c.Key));
+        int target = (int)Math.Round(Hardness(pack) * (candidates.Count - 1));
+        for (int d = 0; d < candidates.Count; d++)
+        {
+            foreach (int k in new[] { target - d, target + d })
+            {
+                if (k >= 0 && k < candidates.Count && !seen.Contains(candidates[k].Key))
+                    return candidates[k];
+            }
+        }
+        return null;
+    }
+
+    GeneratedLevel Fallback(int pack, int slot, HashSet<string> seen)
+    {
+        for (int round = 1; ; round++)
+        {
+            var rng = Rng.ForJob(_seed, 1000 + round, pack * PackCatalog.PackSize + slot);
+            foreach (var c in Build(pack, slot, rng, Candidates))
+            {
+                if (!seen.Contains(c.Key))
+                    return c;
+            }
+            if (round > 50)
+                throw new InvalidOperationException($"No new level found for pack {pack} slot {slot}");
+        }
+    }
+
+    List<GeneratedLevel> SlotCandidates(int pack, int slot)
+    {
+        var rng = Rng.ForJob(_seed, pack, slot);
+        if (pack == 0 && slot < GuidedLevels)
+            return Guided(slot, rng);
+        var list = Build(pack, slot, rng, Candidates);
+        list.Sort((a, b) => a.Difficulty != b.Difficulty ? a.Difficulty.CompareTo(b.Difficulty) : string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    List<GeneratedLevel> Build(int pack, int slot, Rng rng, int wanted)
+    {
+        var info = PackCatalog.Packs[pack];
+        int pieces = PiecesFor(info, slot);
+        double h = (double)pack / (PackCatalog.Packs.Count - 1);
+        var list = new List<GeneratedLevel>(wanted);
+        for (int attempt = 0; attempt < wanted * 8 && list.Count < wanted; attempt++)
+        {
+            double average = rng.Range(3.4, pieces >= 10 ? 4.6 : 5.1);
+            int size = Math.Clamp((int)Math.Round(pieces * average), pieces * 2 + 1, pieces * Partitioner.MaxPieceCells);
+            var outline = OutlineFactory.Create(size, 0.08 + 0.22 * h, rng);
+            if (outline == null)
+                continue;
+            var level = Assemble(outline, pieces, rng, Partitioner.MinPieceCells, Partitioner.MaxPieceCells);
+            if (level == null)
+                continue;
+            var solve = Solver.Solve(level, SolutionCap, NodeLimit);
+            if (!solve.Solved || !solve.Complete)
+                continue;
+            list.Add(new GeneratedLevel(level, outline.Family, solve, Difficulty.Of(level, solve), LevelKey.Of(level)));
+        }
+        return list;
+    }
+
+    /// <summary>The guided first levels: three big pieces on a small outline, each piece fitting in as
+    /// few places as possible, so the pointing hand shows the only sensible move.</summary>
+    static List<GeneratedLevel> Guided(int slot, Rng rng)
+    {
+        var list = new List<GeneratedLevel>();
+        for (int attempt = 0; attempt < GuidedCandidates * 10 && list.Count < GuidedCandidates; attempt++)
+        {
+            int size = slot == 0 ? rng.Range(12, 13) : rng.Range(14, 16);
+            var outline = OutlineFactory.Create(size, 0, rng);
+            if (outline == null || outline.Hinder.Count > 0)
+                continue;
+            var level = Assemble(outline, 3, rng, 4, 6);
+            if (level == null)
+                continue;
+            var solve = Solver.Solve(level, SolutionCap, NodeLimit);
+            if (solve.Solutions != 1)
+                continue;
+            list.Add(new GeneratedLevel(level, "guided " + outline.Family, solve, Difficulty.Of(level, solve), LevelKey.Of(level)));
+        }
+        list.Sort((a, b) => a.Solve.Placements != b.Solve.Placements
+            ? a.Solve.Placements.CompareTo(b.Solve.Placements)
+            : a.Difficulty != b.Difficulty ? a.Difficulty.CompareTo(b.Difficulty) : string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
+    /// <summary>Cuts the outline into pieces and lays it out as a level record (id 0 until ordered).</summary>
+    public static Level? Assemble(Outline outline, int pieceCount, Rng rng, int minCells, int maxCells)
+    {
+        var cut = Partitioner.Split(outline.Cells, pieceCount, rng, minCells, maxCells);
+        if (cut == null)
+            return null;
+        NumberPieces(cut, rng);
+
+        var all = outline.Cells.Concat(outline.Hinder).ToList();
+        int minQ = all.Min(c => c.Q);
+        int minRow = all.Min(c => new Axial(c.Q - minQ, c.R).Row);
+        var shift = new Axial(-minQ, -minRow);
+        var moved = all.Select(c => c + shift).ToList();
+        int width = moved.Max(c => c.Column) + 1;
+        int height = moved.Max(c => c.Row) + 1;
+        int Index(Axial c)
+        {
+            var m = c + shift;
+            return m.Row * width + m.Column;
+        }
+
+        var pieces = cut.Select(p => p.Select(Index).OrderBy(i => i).ToArray()).ToArray();
+        var hinder = outline.Hinder.Select(Index).OrderBy(i => i).ToArray();
+        var order = Enumerable.Range(0, pieceCount).ToArray();
+        do
+            rng.Shuffle(order);
+        while (pieceCount > 1 && order.SequenceEqual(Enumerable.Range(0, pieceCount)));
+        return new Level(0, width, height, pieces, order, hinder, pieceCount);
+    }
+
+    /// <summary>Shuffles the piece numbers. Piece colours repeat every ten pieces, so pieces 10 and 11
+    /// are kept away from pieces 0 and 1, which share their colours.</summary>
+    static void NumberPieces(List<Axial[]> pieces, Rng rng)
+    {
+        for (int attempt = 0; attempt < 60; attempt++)
+        {
+            rng.Shuffle(pieces);
+            bool clash = false;
+            for (int p = 10; p < pieces.Count && !clash; p++)
+                clash = Touch(pieces[p], pieces[p - 10]);
+            if (!clash)
+                return;
+        }
+    }
+
+    static bool Touch(Axial[] a, Axial[] b)
+    {
+        var set = new HashSet<Axial>(b);
+        return a.Any(c => Axial.Neighbours.ToArray().Any(d => set.Contains(c + d)));
+    }
+}

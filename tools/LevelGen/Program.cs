@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using LevelGen;
+
+// Generates the Jigsaw levels into the "HexData" table, checks a table, or draws review sheets.
+//   --seed N --out FILE          generate all packs (or --packs a,b,c) and write the table
+//   --render DIR [--packs a,b,c] draw PNG sheets of the generated packs
+//   --check FILE                 read a table and check every level
+
+int seed = 1;
+string? output = null, render = null, check = null;
+List<int>? packs = null;
+for (int i = 0; i < args.Length; i++)
+{
+    string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--seed": seed = int.Parse(Value(), CultureInfo.InvariantCulture); break;
+        case "--out": output = Value(); break;
+        case "--render": render = Value(); break;
+        case "--check": check = Value(); break;
+        case "--packs": packs = Value().Split(',').Select(p => int.Parse(p, CultureInfo.InvariantCulture)).ToList(); break;
+        default:
+            Console.Error.WriteLine($"unknown option {args[i]}");
+            return 2;
+    }
+}
+
+if (check != null)
+{
+    var clock = Stopwatch.StartNew();
+    var table = LevelTable.Parse(File.ReadAllText(check), check);
+    var problems = table.Errors.ToList();
+    var lists = new List<string>[table.Levels.Count];
+    Parallel.For(0, table.Levels.Count, i => lists[i] = LevelChecker.Problems(table.Levels[i]));
+    problems.AddRange(lists.SelectMany(l => l));
+    foreach (var p in problems)
+        Console.Error.WriteLine(p);
+    Console.WriteLine($"checked {table.Levels.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s: {problems.Count} problems");
+    return problems.Count == 0 ? 0 : 1;
+}
+
+if (output == null && render == null)
+{
+    Console.Error.WriteLine("usage: --seed N --out FILE [--packs a,b] [--render DIR] | --check FILE");
+    return 2;
+}
+
+var watch = Stopwatch.StartNew();
+var levels = new LevelGenerator(seed).Generate(packs);
+Console.WriteLine($"generated {levels.Count} levels in {watch.Elapsed.TotalSeconds:0.0} s");
+if (output != null)
+{
+    var text = LevelTable.Write(levels.Select(l => l.Level).ToList());
+    Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(output))!);
+    File.WriteAllText(output, text, new UTF8Encoding(false));
+    Console.WriteLine($"wrote {output}: {text.Length} bytes");
+}
+if (render != null)
+{
+    foreach (var group in levels.GroupBy(l => l.Level.Id / PackCatalog.PackSize))
+        Console.WriteLine(SheetRenderer.RenderPack(group.ToList(), PackCatalog.Packs[group.Key], render));
+}
+return 0;
