@@ -103,6 +103,9 @@ public sealed class TextLayout : IDisposable
     /// <summary>Characters that no bundled font can draw, counted at the last <see cref="Set"/>.</summary>
     public int MissingGlyphs { get; private set; }
 
+    /// <summary>True when the first paragraph reads right to left (its first strong letter is Arabic or Hebrew).</summary>
+    public bool IsRightToLeft { get; private set; }
+
     /// <summary>Number of lines laid out.</summary>
     public int LineCount => _lineCount;
 
@@ -260,6 +263,7 @@ public sealed class TextLayout : IDisposable
         _glyphCount = 0;
         _lineCount = 0;
         MissingGlyphs = 0;
+        IsRightToLeft = false;
         Width = 0;
         Height = 0;
 
@@ -310,7 +314,11 @@ public sealed class TextLayout : IDisposable
     void LayoutParagraph(int start, int end, ref float top)
     {
         if (end > start)
-            Bidi.Resolve(_plain.AsSpan(start, end - start), _levels.AsSpan(start, end - start));
+        {
+            bool rtl = Bidi.Resolve(_plain.AsSpan(start, end - start), _levels.AsSpan(start, end - start));
+            if (_lineCount == 0)
+                IsRightToLeft = rtl;
+        }
         int firstRun = _runCount;
         ResolveFaces(start, end);
         SplitRuns(start, end);
@@ -442,6 +450,8 @@ public sealed class TextLayout : IDisposable
             return;
         }
 
+        // Added as UTF-16 with the whole text as context: clusters come back as indices into _plain (shaping a
+        // string gives UTF-8 byte offsets instead), and Arabic joins across a colour change inside a word.
         _buffer ??= new Buffer();
         _buffer.ClearContents();
         _buffer.AddUtf16(_plain, run.Start, run.End - run.Start);
