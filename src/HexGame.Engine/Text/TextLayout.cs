@@ -13,6 +13,7 @@ public sealed class TextLayout : IDisposable
     // SKShaper scales HarfBuzz to this many units per font size.
     const float ShaperScale = 512f;
     const float SyntheticItalicSkew = -0.2f;
+    const float MaxLineGrowth = 1.2f;
 
     struct Run
     {
@@ -432,12 +433,16 @@ public sealed class TextLayout : IDisposable
         ref Run run = ref _runs[index];
         SpanStyle span = _rich.Spans[run.Span];
         FontFace face = _fonts.Face(run.Face);
+        // Lines take the box of the main face, which a fallback face may enlarge by a fifth at most: the Arabic
+        // face asks for half as much again, which would spread paragraphs and push labels off-centre.
+        ConfigureFont(_fonts.Face(_fonts.Primary), span);
+        SKFontMetrics main = _font.Metrics;
         ConfigureFont(face, span);
-        SKFontMetrics metrics = _font.Metrics;
-        run.Ascent = -metrics.Ascent;
-        run.Descent = metrics.Descent;
-        run.UnderlineOffset = metrics.UnderlinePosition ?? span.Size * 0.1f;
-        run.UnderlineThickness = Math.Max(1, metrics.UnderlineThickness ?? span.Size / 14);
+        SKFontMetrics own = _font.Metrics;
+        run.Ascent = Math.Max(-main.Ascent, Math.Min(-own.Ascent, -main.Ascent * MaxLineGrowth));
+        run.Descent = Math.Max(main.Descent, Math.Min(own.Descent, main.Descent * MaxLineGrowth));
+        run.UnderlineOffset = main.UnderlinePosition ?? span.Size * 0.1f;
+        run.UnderlineThickness = Math.Max(1, main.UnderlineThickness ?? span.Size / 14);
         run.GlyphStart = _glyphCount;
 
         if (span.Image >= 0)
@@ -519,9 +524,8 @@ public sealed class TextLayout : IDisposable
         if (pieces == 0)
         {
             // An empty line keeps the height of the text around it.
-            int face = firstRun < _runCount ? _runs[firstRun].Face : _fonts.Primary;
             int spanIndex = start < _spanOf.Length && start < _plain.Length ? _spanOf[start] : 0;
-            ConfigureFont(_fonts.Face(face), _rich.Spans[Math.Min(spanIndex, _rich.Spans.Count - 1)]);
+            ConfigureFont(_fonts.Face(_fonts.Primary), _rich.Spans[Math.Min(spanIndex, _rich.Spans.Count - 1)]);
             ascent = -_font.Metrics.Ascent;
             descent = _font.Metrics.Descent;
         }
