@@ -365,7 +365,7 @@ public sealed class TextLayout : IDisposable
         if (i <= paragraphStart || char.IsLowSurrogate(_plain[i]))
             return false;
         int before = _plain[i - 1];
-        if (char.IsLowSurrogate(_plain[i - 1]) && i - 2 >= paragraphStart)
+        if (char.IsLowSurrogate(_plain[i - 1]) && i - 2 >= paragraphStart && char.IsHighSurrogate(_plain[i - 2]))
             before = char.ConvertToUtf32(_plain[i - 2], _plain[i - 1]);
         int after = FontLibrary.CodepointAt(_plain, i, out _);
         if (TextRules.IsBreakSpace(after))
