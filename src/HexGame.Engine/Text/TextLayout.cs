@@ -136,7 +136,10 @@ public sealed class TextLayout : IDisposable
         Layout();
     }
 
-    /// <summary>Draws the block with its top-left corner at (x, y); lines align inside <see cref="Set"/>'s width.</summary>
+    /// <summary>
+    /// Draws the block with its top-left corner at (x, y); lines align inside <see cref="Set"/>'s width. Inline images
+    /// go to <paramref name="images"/>, else to <see cref="Images"/>.
+    /// </summary>
     public void Draw(SKCanvas canvas, float x, float y, float alpha, IInlineImageDrawer? images = null)
     {
         if (!_laidOut || alpha <= 0)
@@ -146,6 +149,7 @@ public sealed class TextLayout : IDisposable
             _measuredWith = images;
             Layout();
         }
+        images ??= Images;
 
         if (_style.ShadowX != 0 || _style.ShadowY != 0)
         {

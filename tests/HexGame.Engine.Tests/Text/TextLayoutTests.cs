@@ -94,7 +94,7 @@ public class TextLayoutTests
         using var bitmap = new SKBitmap(200, 80);
         using var canvas = new SKCanvas(bitmap);
 
-        layout.Draw(canvas, 10, 5, 1, images);
+        layout.Draw(canvas, 10, 5, 1, null);
 
         var (source, rect) = Assert.Single(images.Drawn);
         float baseline = TestFonts.Glyphs(layout)[0].Baseline;
