@@ -5,7 +5,7 @@ namespace LevelGen;
 /// are removed afterwards in slot order, which keeps that step deterministic too.</summary>
 public sealed class LevelGenerator
 {
-    const int Candidates = 5;
+    const int Candidates = 8;
     const int GuidedCandidates = 40;
     const int GuidedLevels = 2;
     const int SolutionCap = 32;
@@ -16,12 +16,13 @@ public sealed class LevelGenerator
     public LevelGenerator(int seed) => _seed = seed;
 
     /// <summary>The levels of the given packs (all when null), in id order.</summary>
-    public List<GeneratedLevel> Generate(IReadOnlyCollection<int>? packs = null)
+    /// <param name="threads">Cores to use; -1 for all. The result is the same for any number.</param>
+    public List<GeneratedLevel> Generate(IReadOnlyCollection<int>? packs = null, int threads = -1)
     {
         var packList = (packs ?? Enumerable.Range(0, PackCatalog.Packs.Count).ToArray()).OrderBy(p => p).ToArray();
         int slots = packList.Length * PackCatalog.PackSize;
         var candidates = new List<GeneratedLevel>[slots];
-        Parallel.For(0, slots, i =>
+        Parallel.For(0, slots, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
             int pack = packList[i / PackCatalog.PackSize];
             candidates[i] = SlotCandidates(pack, i % PackCatalog.PackSize);
@@ -139,8 +140,8 @@ public sealed class LevelGenerator
         for (int attempt = 0; attempt < GuidedCandidates * 10 && list.Count < GuidedCandidates; attempt++)
         {
             int size = slot == 0 ? rng.Range(12, 13) : rng.Range(14, 16);
-            var outline = OutlineFactory.Create(size, 0, rng);
-            if (outline == null || outline.Hinder.Count > 0)
+            var outline = OutlineFactory.CreatePlain(size, rng);
+            if (outline == null)
                 continue;
             var level = Assemble(outline, 3, rng, 4, 6);
             if (level == null)

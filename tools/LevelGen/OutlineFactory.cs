@@ -31,6 +31,19 @@ public static class OutlineFactory
         return null;
     }
 
+    /// <summary>A convex hex polygon of close to <paramref name="size"/> cells with no holes, or null:
+    /// the plainest outlines, for the guided first levels.</summary>
+    public static Outline? CreatePlain(int size, Rng rng)
+    {
+        for (int attempt = 0; attempt < 40; attempt++)
+        {
+            var outline = Polygon(size, rng);
+            if (outline != null && Math.Abs(outline.Cells.Count - size) <= Tolerance(size) && FitsBoard(outline))
+                return outline;
+        }
+        return null;
+    }
+
     public static int Tolerance(int size) => Math.Max(1, size / 8);
 
     public static bool FitsBoard(Outline outline)
