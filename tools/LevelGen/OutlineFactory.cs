@@ -15,11 +15,11 @@ public static class OutlineFactory
         {
             double roll = rng.NextDouble();
             // Small outlines cannot show a picture, so they come from the geometric families.
-            Outline? outline = size < 14
-                ? (roll < 0.5 ? Polygon(size, rng) : roll < 0.85 ? Blob(size, rng) : Petals(size, rng))
-                : roll < 0.5 ? Picture(size, rng)
-                : roll < 0.7 ? Polygon(size, rng)
-                : roll < 0.9 ? Blob(size, rng)
+            Outline? outline = size < 16
+                ? (roll < 0.55 ? Polygon(size, rng) : roll < 0.85 ? Blob(size, rng) : Petals(size, rng))
+                : roll < 0.58 ? Picture(size, rng)
+                : roll < 0.78 ? Polygon(size, rng)
+                : roll < 0.92 ? Blob(size, rng)
                 : Petals(size, rng);
             if (outline == null)
                 continue;
@@ -97,8 +97,9 @@ public static class OutlineFactory
                 case 3:
                 {
                     name = "rhombus";
-                    int m = rng.Range(1, 7);
-                    int m2 = rng.Chance(0.5) ? m : rng.Range(1, 7);
+                    // Sides at most two apart: longer ones read as slanted strips, not as a figure.
+                    int m = rng.Range(2, 6);
+                    int m2 = rng.Chance(0.5) ? m : rng.Range(Math.Max(2, m - 2), m + 2);
                     inside = (q, r, s) => q >= 0 && q <= m && r >= 0 && r <= m2;
                     break;
                 }
@@ -173,9 +174,12 @@ public static class OutlineFactory
     /// <summary>A blob grown from a symmetric seed, one orbit at a time, so it keeps the symmetry.</summary>
     static Outline? Blob(int size, Rng rng)
     {
+        // Groups of two elements give the least designed look, so they are drawn less often.
         var group = rng.Pick(SymmetryGroup.All);
+        if (group.Elements.Count <= 2 && rng.Chance(0.6))
+            group = rng.Pick(SymmetryGroup.All);
         var cells = new HashSet<Axial>(group.Seed);
-        double compact = rng.Range(0.6, 3.5);
+        double compact = rng.Range(1.4, 4.0);
         var frontier = new List<Axial>();
         var weights = new List<double>();
         while (cells.Count < size)
