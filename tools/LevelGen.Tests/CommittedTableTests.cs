@@ -82,6 +82,24 @@ public class CommittedTableTests
     }
 
     [Fact]
+    public void Pieces_that_share_a_colour_never_touch()
+    {
+        // Piece colours repeat every ten pieces.
+        var touching = new List<string>();
+        foreach (var level in Levels)
+        {
+            for (int p = 10; p < level.PieceCount; p++)
+            {
+                var other = level.Pieces[p - 10].Select(level.Cell).ToHashSet();
+                if (level.Pieces[p].Select(level.Cell).Any(c => Axial.Neighbours.ToArray().Any(d => other.Contains(c + d))))
+                    touching.Add($"level {level.Id}: pieces {p - 10} and {p}");
+            }
+        }
+
+        Assert.Empty(touching);
+    }
+
+    [Fact]
     public void Tray_orders_are_shuffled()
     {
         var inOrder = Levels.Where(l => l.Order.SequenceEqual(Enumerable.Range(0, l.PieceCount))).Select(l => l.Id).ToList();

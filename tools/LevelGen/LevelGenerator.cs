@@ -103,7 +103,8 @@ public sealed class LevelGenerator
         var rng = Rng.ForJob(_seed, pack, slot);
         if (pack == 0 && slot < GuidedLevels)
             return Guided(slot, rng);
-        var list = Build(pack, slot, rng, Candidates);
+        // Later packs draw more candidates, so picking a hard one means more.
+        var list = Build(pack, slot, rng, Candidates + Candidates * pack / (PackCatalog.Packs.Count - 1));
         list.Sort((a, b) => a.Difficulty != b.Difficulty ? a.Difficulty.CompareTo(b.Difficulty) : string.CompareOrdinal(a.Key, b.Key));
         return list;
     }
@@ -118,7 +119,7 @@ public sealed class LevelGenerator
         {
             double average = rng.Range(3.4, pieces >= 10 ? 4.6 : 5.1);
             int size = Math.Clamp((int)Math.Round(pieces * average), pieces * 2 + 1, pieces * Partitioner.MaxPieceCells);
-            var outline = OutlineFactory.Create(size, 0.08 + 0.22 * h, rng);
+            var outline = OutlineFactory.Create(size, 0.12 + 0.25 * h, rng);
             if (outline == null)
                 continue;
             var level = Assemble(outline, pieces, rng, Partitioner.MinPieceCells, Partitioner.MaxPieceCells);
