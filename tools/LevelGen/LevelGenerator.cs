@@ -63,7 +63,7 @@ public sealed class LevelGenerator
     }
 
     /// <summary>How far into the candidates' difficulty ranking a pack picks: later packs take harder ones.</summary>
-    static double Hardness(int pack) => 0.1 + 0.85 * pack / (PackCatalog.Packs.Count - 1);
+    static double Hardness(int pack) => 0.25 + 0.7 * pack / (PackCatalog.Packs.Count - 1);
 
     GeneratedLevel? Choose(List<GeneratedLevel> candidates, int pack, HashSet<string> seen)
     {

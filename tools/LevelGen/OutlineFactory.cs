@@ -26,6 +26,9 @@ public static class OutlineFactory
             outline = AddHoles(outline, size, obstacleChance, rng);
             if (Math.Abs(outline.Cells.Count - size) > Tolerance(size) || !FitsBoard(outline))
                 continue;
+            // Thin figures (strokes one cell wide) cut into bars; keep only a few of them.
+            if (MeanTouching(outline.Cells) < 3.2 && !rng.Chance(0.2))
+                continue;
             return outline;
         }
         return null;
@@ -42,6 +45,19 @@ public static class OutlineFactory
                 return outline;
         }
         return null;
+    }
+
+    /// <summary>Average number of neighbours a cell has inside the set: 2 for a line, over 4 for a hexagon.</summary>
+    public static double MeanTouching(IReadOnlyCollection<Axial> cells)
+    {
+        var set = new HashSet<Axial>(cells);
+        int total = 0;
+        foreach (var c in cells)
+        {
+            foreach (var d in Axial.Neighbours)
+                total += set.Contains(c + d) ? 1 : 0;
+        }
+        return cells.Count == 0 ? 0 : (double)total / cells.Count;
     }
 
     public static int Tolerance(int size) => Math.Max(1, size / 8);
@@ -82,7 +98,7 @@ public static class OutlineFactory
                 {
                     // Equal bounds on r and s keep the left-right mirror.
                     name = "long hexagon";
-                    int a = rng.Range(1, 4), c = rng.Range(1, 4);
+                    int a = rng.Range(2, 4), c = rng.Range(a - 1, a + 2);
                     inside = (q, r, s) => Math.Abs(q) <= a && Math.Abs(r) <= c && Math.Abs(s) <= c;
                     break;
                 }
