@@ -91,7 +91,7 @@ public class CommittedTableTests
             for (int p = 10; p < level.PieceCount; p++)
             {
                 var other = level.Pieces[p - 10].Select(level.Cell).ToHashSet();
-                if (level.Pieces[p].Select(level.Cell).Any(c => Axial.Neighbours.ToArray().Any(d => other.Contains(c + d))))
+                if (level.Pieces[p].Select(level.Cell).Any(c => c.CountTouching(other) > 0))
                     touching.Add($"level {level.Id}: pieces {p - 10} and {p}");
             }
         }

@@ -206,6 +206,6 @@ public sealed class LevelGenerator
     static bool Touch(Axial[] a, Axial[] b)
     {
         var set = new HashSet<Axial>(b);
-        return a.Any(c => Axial.Neighbours.ToArray().Any(d => set.Contains(c + d)));
+        return a.Any(c => c.CountTouching(set) > 0);
     }
 }

@@ -53,10 +53,7 @@ public static class OutlineFactory
         var set = new HashSet<Axial>(cells);
         int total = 0;
         foreach (var c in cells)
-        {
-            foreach (var d in Axial.Neighbours)
-                total += set.Contains(c + d) ? 1 : 0;
-        }
+            total += c.CountTouching(set);
         return cells.Count == 0 ? 0 : (double)total / cells.Count;
     }
 
@@ -209,11 +206,8 @@ public static class OutlineFactory
                     var n = c + d;
                     if (cells.Contains(n) || frontier.Contains(n))
                         continue;
-                    int touching = 0;
-                    foreach (var d2 in Axial.Neighbours)
-                        touching += cells.Contains(n + d2) ? 1 : 0;
                     frontier.Add(n);
-                    weights.Add(Math.Pow(touching, compact));
+                    weights.Add(Math.Pow(n.CountTouching(cells), compact));
                 }
             }
             if (frontier.Count == 0)
@@ -278,7 +272,7 @@ public static class OutlineFactory
         int rounds = obstacles ? rng.Range(1, 2) : 3;
         for (int round = 0; round < rounds; round++)
         {
-            var interior = cells.Where(c => Axial.Neighbours.ToArray().All(d => cells.Contains(c + d))).OrderBy(c => c).ToList();
+            var interior = cells.Where(c => c.CountTouching(cells) == 6).OrderBy(c => c).ToList();
             if (interior.Count == 0)
                 break;
             rng.Shuffle(interior);
