@@ -44,6 +44,18 @@ public class CommittedTableTests
     }
 
     [Fact]
+    public void An_outline_comes_back_at_most_four_times_and_never_within_a_pack()
+    {
+        var outlines = Levels.Select(l => (l.Id, Key: LevelKey.OutlineOf(l))).ToList();
+
+        var overused = outlines.GroupBy(o => o.Key).Where(g => g.Count() > 4).Select(g => string.Join(",", g.Select(o => o.Id))).ToList();
+        var twiceInPack = outlines.GroupBy(o => (o.Id / PackCatalog.PackSize, o.Key)).Where(g => g.Count() > 1).Select(g => string.Join(",", g.Select(o => o.Id))).ToList();
+
+        Assert.True(overused.Count == 0, "overused outlines in levels " + string.Join("; ", overused.Take(5)));
+        Assert.True(twiceInPack.Count == 0, "repeated in a pack: " + string.Join("; ", twiceInPack.Take(5)));
+    }
+
+    [Fact]
     public void Each_pack_uses_its_whole_piece_range()
     {
         foreach (var pack in PackCatalog.Packs)
