@@ -26,8 +26,8 @@ public static class OutlineFactory
             outline = AddHoles(outline, size, obstacleChance, rng);
             if (Math.Abs(outline.Cells.Count - size) > Tolerance(size) || !FitsBoard(outline))
                 continue;
-            // Thin figures (strokes one cell wide) cut into bars; keep only a few of them.
-            if (MeanTouching(outline.Cells) < 3.2 && !rng.Chance(0.2))
+            // Thin figures (strokes one cell wide) cut into bars; keep only a few of the larger ones.
+            if (MeanTouching(outline.Cells) < 3.2 && (size < 20 || !rng.Chance(0.2)))
                 continue;
             return outline;
         }
