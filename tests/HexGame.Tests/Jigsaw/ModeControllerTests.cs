@@ -1,4 +1,5 @@
 using HexGame.Data;
+using HexGame.Engine.Core;
 using HexGame.Jigsaw;
 using HexGame.Shell;
 using HexGame.Tests.Data;
@@ -200,5 +201,23 @@ public sealed class ModeControllerTests : IDisposable
         ctrl.SetGlobalData(120, 3);
 
         Assert.Equal(expected, _calls);
+    }
+
+    [Fact]
+    public void Binding_finds_the_manager_on_its_scene_object_and_logs_a_missing_one()
+    {
+        using var log = new LogCapture();
+        var engine = new GameEngine(new EngineOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
+        HexBlocksStepMgr mgr = engine.Scene.Create("hexdata").Add(new HexBlocksStepMgr());
+        engine.Scene.Create("elsdata");
+        var found = new ProbeCtrl();
+        var missing = new ProbeCtrl { SceneObjectName = "elsdata" };
+
+        found.InitCfgData();
+        missing.InitCfgData();
+
+        Assert.Same(mgr, found._StepMgr);
+        Assert.Null(missing._StepMgr);
+        Assert.Equal(1, log.CountMentioning("no HexBlocksStepMgr on scene object \"elsdata\""));
     }
 }

@@ -1,3 +1,4 @@
+using HexGame.Jigsaw;
 using HexGame.Shell;
 
 namespace HexGame.Tests.Jigsaw;
@@ -28,7 +29,7 @@ sealed class ProbeCtrl : CtrlMgr
     {
     }
 
-    public override void InitCfgData()
-    {
-    }
+    public string SceneObjectName { get; set; } = "hexdata";
+
+    public override void InitCfgData() => _StepMgr = FindStepMgr<HexBlocksStepMgr>(SceneObjectName);
 }
