@@ -22,6 +22,15 @@ public readonly record struct Axial(int Q, int R) : IComparable<Axial>
 
     public static Axial FromIndex(int index, int width) => FromOffset(index % width, index / width);
 
+    /// <summary>Number of this cell's neighbours inside <paramref name="set"/>.</summary>
+    public int CountTouching(HashSet<Axial> set)
+    {
+        int n = 0;
+        foreach (var d in Directions)
+            n += set.Contains(this + d) ? 1 : 0;
+        return n;
+    }
+
     public static Axial operator +(Axial a, Axial b) => new(a.Q + b.Q, a.R + b.R);
 
     public static Axial operator -(Axial a, Axial b) => new(a.Q - b.Q, a.R - b.R);

@@ -5,39 +5,42 @@ namespace LevelGen;
 /// are removed afterwards in slot order, which keeps that step deterministic too.</summary>
 public sealed class LevelGenerator
 {
-    const int Candidates = 5;
+    const int Candidates = 8;
     const int GuidedCandidates = 40;
     const int GuidedLevels = 2;
     const int SolutionCap = 32;
     const long NodeLimit = 400_000;
+    const int MaxOutlineUses = 4;
 
     readonly int _seed;
 
     public LevelGenerator(int seed) => _seed = seed;
 
     /// <summary>The levels of the given packs (all when null), in id order.</summary>
-    public List<GeneratedLevel> Generate(IReadOnlyCollection<int>? packs = null)
+    /// <param name="threads">Cores to use; -1 for all. The result is the same for any number.</param>
+    public List<GeneratedLevel> Generate(IReadOnlyCollection<int>? packs = null, int threads = -1)
     {
         var packList = (packs ?? Enumerable.Range(0, PackCatalog.Packs.Count).ToArray()).OrderBy(p => p).ToArray();
         int slots = packList.Length * PackCatalog.PackSize;
         var candidates = new List<GeneratedLevel>[slots];
-        Parallel.For(0, slots, i =>
+        Parallel.For(0, slots, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
         {
             int pack = packList[i / PackCatalog.PackSize];
             candidates[i] = SlotCandidates(pack, i % PackCatalog.PackSize);
         });
 
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var used = new Used();
         var result = new List<GeneratedLevel>(slots);
         for (int pi = 0; pi < packList.Length; pi++)
         {
             int pack = packList[pi];
             var chosen = new List<GeneratedLevel>(PackCatalog.PackSize);
+            used.PackOutlines.Clear();
             for (int j = 0; j < PackCatalog.PackSize; j++)
             {
-                var pick = Choose(candidates[pi * PackCatalog.PackSize + j], pack, seen)
-                           ?? Fallback(pack, j, seen);
-                seen.Add(pick.Key);
+                var pick = Choose(candidates[pi * PackCatalog.PackSize + j], pack, used, strict: true)
+                           ?? Fallback(pack, j, used);
+                used.Add(pick);
                 chosen.Add(pick);
             }
             // Easy to hard within the pack; the guided first levels stay in front.
@@ -62,39 +65,59 @@ public sealed class LevelGenerator
     }
 
     /// <summary>How far into the candidates' difficulty ranking a pack picks: later packs take harder ones.</summary>
-    static double Hardness(int pack) => 0.1 + 0.85 * pack / (PackCatalog.Packs.Count - 1);
+    static double Hardness(int pack) => 0.25 + 0.7 * pack / (PackCatalog.Packs.Count - 1);
 
-    GeneratedLevel? Choose(List<GeneratedLevel> candidates, int pack, HashSet<string> seen)
+    /// <summary>What the levels chosen so far have used: puzzles, and outlines in the game and in the pack.</summary>
+    sealed class Used
+    {
+        public readonly HashSet<string> Puzzles = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, int> Outlines = new(StringComparer.Ordinal);
+        public readonly HashSet<string> PackOutlines = new(StringComparer.Ordinal);
+
+        /// <summary>A new puzzle; when strict, also an outline seen fewer than <see cref="MaxOutlineUses"/>
+        /// times and not yet in this pack, so the same board does not keep coming back.</summary>
+        public bool Allows(GeneratedLevel level, bool strict) =>
+            !Puzzles.Contains(level.Key)
+            && (!strict || (Outlines.GetValueOrDefault(level.OutlineKey) < MaxOutlineUses && !PackOutlines.Contains(level.OutlineKey)));
+
+        public void Add(GeneratedLevel level)
+        {
+            Puzzles.Add(level.Key);
+            Outlines[level.OutlineKey] = Outlines.GetValueOrDefault(level.OutlineKey) + 1;
+            PackOutlines.Add(level.OutlineKey);
+        }
+    }
+
+    GeneratedLevel? Choose(List<GeneratedLevel> candidates, int pack, Used used, bool strict)
     {
         if (candidates.Count == 0)
             return null;
         if (pack == 0 && candidates[0].Family.StartsWith("guided", StringComparison.Ordinal))
-            return candidates.FirstOrDefault(c => !seen.Contains(c.Key));
+            return candidates.FirstOrDefault(c => used.Allows(c, strict));
         int target = (int)Math.Round(Hardness(pack) * (candidates.Count - 1));
         for (int d = 0; d < candidates.Count; d++)
         {
             foreach (int k in new[] { target - d, target + d })
             {
-                if (k >= 0 && k < candidates.Count && !seen.Contains(candidates[k].Key))
+                if (k >= 0 && k < candidates.Count && used.Allows(candidates[k], strict))
                     return candidates[k];
             }
         }
         return null;
     }
 
-    GeneratedLevel Fallback(int pack, int slot, HashSet<string> seen)
+    GeneratedLevel Fallback(int pack, int slot, Used used)
     {
-        for (int round = 1; ; round++)
+        for (int round = 1; round <= 60; round++)
         {
             var rng = Rng.ForJob(_seed, 1000 + round, pack * PackCatalog.PackSize + slot);
-            foreach (var c in Build(pack, slot, rng, Candidates))
-            {
-                if (!seen.Contains(c.Key))
-                    return c;
-            }
-            if (round > 50)
-                throw new InvalidOperationException($"No new level found for pack {pack} slot {slot}");
+            var list = Build(pack, slot, rng, Candidates);
+            list.Sort((a, b) => a.Difficulty != b.Difficulty ? a.Difficulty.CompareTo(b.Difficulty) : string.CompareOrdinal(a.Key, b.Key));
+            var pick = Choose(list, pack, used, strict: round <= 30);
+            if (pick != null)
+                return pick;
         }
+        throw new InvalidOperationException($"No new level found for pack {pack} slot {slot}");
     }
 
     List<GeneratedLevel> SlotCandidates(int pack, int slot)
@@ -102,7 +125,8 @@ public sealed class LevelGenerator
         var rng = Rng.ForJob(_seed, pack, slot);
         if (pack == 0 && slot < GuidedLevels)
             return Guided(slot, rng);
-        var list = Build(pack, slot, rng, Candidates);
+        // Later packs draw more candidates, so picking a hard one means more.
+        var list = Build(pack, slot, rng, Candidates + Candidates * pack / (PackCatalog.Packs.Count - 1));
         list.Sort((a, b) => a.Difficulty != b.Difficulty ? a.Difficulty.CompareTo(b.Difficulty) : string.CompareOrdinal(a.Key, b.Key));
         return list;
     }
@@ -117,7 +141,7 @@ public sealed class LevelGenerator
         {
             double average = rng.Range(3.4, pieces >= 10 ? 4.6 : 5.1);
             int size = Math.Clamp((int)Math.Round(pieces * average), pieces * 2 + 1, pieces * Partitioner.MaxPieceCells);
-            var outline = OutlineFactory.Create(size, 0.08 + 0.22 * h, rng);
+            var outline = OutlineFactory.Create(size, 0.12 + 0.25 * h, rng);
             if (outline == null)
                 continue;
             var level = Assemble(outline, pieces, rng, Partitioner.MinPieceCells, Partitioner.MaxPieceCells);
@@ -126,7 +150,7 @@ public sealed class LevelGenerator
             var solve = Solver.Solve(level, SolutionCap, NodeLimit);
             if (!solve.Solved || !solve.Complete)
                 continue;
-            list.Add(new GeneratedLevel(level, outline.Family, solve, Difficulty.Of(level, solve), LevelKey.Of(level)));
+            list.Add(new GeneratedLevel(level, outline.Family, solve, Difficulty.Of(level, solve), LevelKey.Of(level), LevelKey.OutlineOf(level)));
         }
         return list;
     }
@@ -139,8 +163,8 @@ public sealed class LevelGenerator
         for (int attempt = 0; attempt < GuidedCandidates * 10 && list.Count < GuidedCandidates; attempt++)
         {
             int size = slot == 0 ? rng.Range(12, 13) : rng.Range(14, 16);
-            var outline = OutlineFactory.Create(size, 0, rng);
-            if (outline == null || outline.Hinder.Count > 0)
+            var outline = OutlineFactory.CreatePlain(size, rng);
+            if (outline == null)
                 continue;
             var level = Assemble(outline, 3, rng, 4, 6);
             if (level == null)
@@ -148,7 +172,7 @@ public sealed class LevelGenerator
             var solve = Solver.Solve(level, SolutionCap, NodeLimit);
             if (solve.Solutions != 1)
                 continue;
-            list.Add(new GeneratedLevel(level, "guided " + outline.Family, solve, Difficulty.Of(level, solve), LevelKey.Of(level)));
+            list.Add(new GeneratedLevel(level, "guided " + outline.Family, solve, Difficulty.Of(level, solve), LevelKey.Of(level), LevelKey.OutlineOf(level)));
         }
         list.Sort((a, b) => a.Solve.Placements != b.Solve.Placements
             ? a.Solve.Placements.CompareTo(b.Solve.Placements)
@@ -204,6 +228,6 @@ public sealed class LevelGenerator
     static bool Touch(Axial[] a, Axial[] b)
     {
         var set = new HashSet<Axial>(b);
-        return a.Any(c => Axial.Neighbours.ToArray().Any(d => set.Contains(c + d)));
+        return a.Any(c => c.CountTouching(set) > 0);
     }
 }

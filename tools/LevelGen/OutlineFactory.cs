@@ -15,20 +15,46 @@ public static class OutlineFactory
         {
             double roll = rng.NextDouble();
             // Small outlines cannot show a picture, so they come from the geometric families.
-            Outline? outline = size < 14
-                ? (roll < 0.5 ? Polygon(size, rng) : roll < 0.85 ? Blob(size, rng) : Petals(size, rng))
-                : roll < 0.5 ? Picture(size, rng)
-                : roll < 0.7 ? Polygon(size, rng)
-                : roll < 0.9 ? Blob(size, rng)
+            Outline? outline = size < 16
+                ? (roll < 0.55 ? Polygon(size, rng) : roll < 0.85 ? Blob(size, rng) : Petals(size, rng))
+                : roll < 0.58 ? Picture(size, rng)
+                : roll < 0.78 ? Polygon(size, rng)
+                : roll < 0.92 ? Blob(size, rng)
                 : Petals(size, rng);
             if (outline == null)
                 continue;
             outline = AddHoles(outline, size, obstacleChance, rng);
             if (Math.Abs(outline.Cells.Count - size) > Tolerance(size) || !FitsBoard(outline))
                 continue;
+            // Thin figures (strokes one cell wide) cut into bars; keep only a few of the larger ones.
+            if (MeanTouching(outline.Cells) < 3.2 && (size < 20 || !rng.Chance(0.2)))
+                continue;
             return outline;
         }
         return null;
+    }
+
+    /// <summary>A convex hex polygon of close to <paramref name="size"/> cells with no holes, or null:
+    /// the plainest outlines, for the guided first levels.</summary>
+    public static Outline? CreatePlain(int size, Rng rng)
+    {
+        for (int attempt = 0; attempt < 40; attempt++)
+        {
+            var outline = Polygon(size, rng);
+            if (outline != null && Math.Abs(outline.Cells.Count - size) <= Tolerance(size) && FitsBoard(outline))
+                return outline;
+        }
+        return null;
+    }
+
+    /// <summary>Average number of neighbours a cell has inside the set: 2 for a line, over 4 for a hexagon.</summary>
+    public static double MeanTouching(IReadOnlyCollection<Axial> cells)
+    {
+        var set = new HashSet<Axial>(cells);
+        int total = 0;
+        foreach (var c in cells)
+            total += c.CountTouching(set);
+        return cells.Count == 0 ? 0 : (double)total / cells.Count;
     }
 
     public static int Tolerance(int size) => Math.Max(1, size / 8);
@@ -69,7 +95,7 @@ public static class OutlineFactory
                 {
                     // Equal bounds on r and s keep the left-right mirror.
                     name = "long hexagon";
-                    int a = rng.Range(1, 4), c = rng.Range(1, 4);
+                    int a = rng.Range(2, 4), c = rng.Range(a - 1, a + 2);
                     inside = (q, r, s) => Math.Abs(q) <= a && Math.Abs(r) <= c && Math.Abs(s) <= c;
                     break;
                 }
@@ -84,8 +110,9 @@ public static class OutlineFactory
                 case 3:
                 {
                     name = "rhombus";
-                    int m = rng.Range(1, 7);
-                    int m2 = rng.Chance(0.5) ? m : rng.Range(1, 7);
+                    // Sides at most two apart: longer ones read as slanted strips, not as a figure.
+                    int m = rng.Range(2, 6);
+                    int m2 = rng.Chance(0.5) ? m : rng.Range(Math.Max(2, m - 2), m + 2);
                     inside = (q, r, s) => q >= 0 && q <= m && r >= 0 && r <= m2;
                     break;
                 }
@@ -160,9 +187,12 @@ public static class OutlineFactory
     /// <summary>A blob grown from a symmetric seed, one orbit at a time, so it keeps the symmetry.</summary>
     static Outline? Blob(int size, Rng rng)
     {
+        // Groups of two elements give the least designed look, so they are drawn less often.
         var group = rng.Pick(SymmetryGroup.All);
+        if (group.Elements.Count <= 2 && rng.Chance(0.6))
+            group = rng.Pick(SymmetryGroup.All);
         var cells = new HashSet<Axial>(group.Seed);
-        double compact = rng.Range(0.6, 3.5);
+        double compact = rng.Range(1.4, 4.0);
         var frontier = new List<Axial>();
         var weights = new List<double>();
         while (cells.Count < size)
@@ -176,11 +206,8 @@ public static class OutlineFactory
                     var n = c + d;
                     if (cells.Contains(n) || frontier.Contains(n))
                         continue;
-                    int touching = 0;
-                    foreach (var d2 in Axial.Neighbours)
-                        touching += cells.Contains(n + d2) ? 1 : 0;
                     frontier.Add(n);
-                    weights.Add(Math.Pow(touching, compact));
+                    weights.Add(Math.Pow(n.CountTouching(cells), compact));
                 }
             }
             if (frontier.Count == 0)
@@ -245,7 +272,7 @@ public static class OutlineFactory
         int rounds = obstacles ? rng.Range(1, 2) : 3;
         for (int round = 0; round < rounds; round++)
         {
-            var interior = cells.Where(c => Axial.Neighbours.ToArray().All(d => cells.Contains(c + d))).OrderBy(c => c).ToList();
+            var interior = cells.Where(c => c.CountTouching(cells) == 6).OrderBy(c => c).ToList();
             if (interior.Count == 0)
                 break;
             rng.Shuffle(interior);

@@ -110,11 +110,5 @@ public static class Partitioner
         return piece.ToArray();
     }
 
-    static int Touching(HashSet<Axial> set, Axial cell)
-    {
-        int n = 0;
-        foreach (var d in Axial.Neighbours)
-            n += set.Contains(cell + d) ? 1 : 0;
-        return n;
-    }
+    static int Touching(HashSet<Axial> set, Axial cell) => cell.CountTouching(set);
 }

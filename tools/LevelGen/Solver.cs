@@ -21,18 +21,15 @@ public static class Solver
         for (int i = 0; i < targets.Length; i++)
             bitOf[targets[i]] = i;
 
-        // Group the pieces by shape; a shape is its cells relative to its anchor (leftmost, then topmost).
+        // Group the pieces by shape, so pieces of one shape are tried as one.
         var shapeIndex = new Dictionary<string, int>();
         var shapes = new List<Axial[]>();
         var members = new List<List<int>>();
         for (int p = 0; p < level.PieceCount; p++)
         {
-            var cells = level.Pieces[p];
-            if (cells.Length == 0 || cells.Any(c => c < 0 || c >= boardSize))
+            var offsets = Shape(level, p);
+            if (offsets == null)
                 continue;
-            var axial = cells.Select(level.Cell).ToArray();
-            var anchor = axial.OrderBy(a => a.Column).ThenBy(a => a.Row).First();
-            var offsets = axial.Select(a => a - anchor).Distinct().OrderBy(a => a).ToArray();
             var key = CellSets.Key(offsets);
             if (!shapeIndex.TryGetValue(key, out int s))
             {
@@ -53,25 +50,16 @@ public static class Solver
                 byMinBit[s, b] = new List<(UInt128, int)>();
             for (int a = 0; a < targets.Length; a++)
             {
-                var anchor = level.Cell(targets[a]);
+                var cells = Place(level, shapes[s], targets[a]);
+                if (cells == null || cells.Any(c => bitOf[c] < 0))
+                    continue;
                 UInt128 mask = 0;
                 int minBit = int.MaxValue;
-                bool fits = true;
-                foreach (var off in shapes[s])
+                foreach (var c in cells)
                 {
-                    var cell = anchor + off;
-                    int col = cell.Column, row = cell.Row;
-                    if (col < 0 || col >= level.Width || row < 0 || row >= level.Height || bitOf[row * level.Width + col] < 0)
-                    {
-                        fits = false;
-                        break;
-                    }
-                    int bit = bitOf[row * level.Width + col];
-                    mask |= UInt128.One << bit;
-                    minBit = Math.Min(minBit, bit);
+                    mask |= UInt128.One << bitOf[c];
+                    minBit = Math.Min(minBit, bitOf[c]);
                 }
-                if (!fits)
-                    continue;
                 byMinBit[s, minBit].Add((mask, targets[a]));
                 placements += members[s].Count;
             }
@@ -89,15 +77,41 @@ public static class Solver
             foreach (var (shape, anchor) in search.FirstPath)
             {
                 int piece = members[shape][used[shape]++];
-                var a = level.Cell(anchor);
-                foreach (var off in shapes[shape])
-                {
-                    var c = a + off;
-                    first[c.Row * level.Width + c.Column] = piece;
-                }
+                foreach (var c in Place(level, shapes[shape], anchor)!)
+                    first[c] = piece;
             }
         }
         return new SolveResult(search.Solutions, search.NodesToFirst, search.Nodes, !search.Aborted, placements, first);
+    }
+
+    /// <summary>The cells of piece <paramref name="piece"/> relative to its anchor (its leftmost, then
+    /// topmost cell), or null when a cell lies off the board.</summary>
+    public static Axial[]? Shape(Level level, int piece)
+    {
+        var cells = level.Pieces[piece];
+        int size = level.Width * level.Height;
+        if (cells.Length == 0 || cells.Any(c => c < 0 || c >= size))
+            return null;
+        var axial = cells.Select(level.Cell).ToArray();
+        var anchor = axial.OrderBy(a => a.Column).ThenBy(a => a.Row).First();
+        return axial.Select(a => a - anchor).Distinct().OrderBy(a => a).ToArray();
+    }
+
+    /// <summary>The board cells a shape covers with its anchor on <paramref name="anchorCell"/>, or null
+    /// when part of it falls off the board. Moving between odd and even columns shifts the rows of the
+    /// shape's odd columns, exactly as the game's fit test does.</summary>
+    public static int[]? Place(Level level, Axial[] shape, int anchorCell)
+    {
+        var anchor = level.Cell(anchorCell);
+        var cells = new int[shape.Length];
+        for (int i = 0; i < shape.Length; i++)
+        {
+            var c = anchor + shape[i];
+            if (c.Column < 0 || c.Column >= level.Width || c.Row < 0 || c.Row >= level.Height)
+                return null;
+            cells[i] = c.Row * level.Width + c.Column;
+        }
+        return cells;
     }
 
     sealed class Search

@@ -8,6 +8,7 @@ internal sealed class FontFace : IDisposable
 {
     SKShaper? _regularShaper;
     SKShaper? _boldShaper;
+    readonly Lock _lock = new();
 
     public FontFace(string name, SKTypeface regular, SKTypeface? bold)
     {
@@ -28,8 +29,11 @@ internal sealed class FontFace : IDisposable
     public bool NeedsSyntheticBold(bool bold) => bold && Bold == null;
 
     // Creating a shaper opens the font file and costs far more than shaping a line, so each lives as long as the face.
-    public SKShaper Shaper(bool bold) =>
-        bold && Bold != null ? _boldShaper ??= new SKShaper(Bold) : _regularShaper ??= new SKShaper(Regular);
+    public SKShaper Shaper(bool bold)
+    {
+        lock (_lock)
+            return bold && Bold != null ? _boldShaper ??= new SKShaper(Bold) : _regularShaper ??= new SKShaper(Regular);
+    }
 
     public void Dispose()
     {

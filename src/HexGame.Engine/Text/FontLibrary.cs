@@ -18,6 +18,8 @@ public sealed class FontLibrary : IDisposable
     readonly int[] _cjkByPreference;
     readonly int[] _others;
     readonly Dictionary<int, int>[] _lookups = [new(), new(), new()];
+    // The game draws on one thread, but tests and tools may share a library across threads.
+    readonly Lock _lock = new();
     int[][] _chains = [];
     CjkPreference _cjk;
 
@@ -71,10 +73,13 @@ public sealed class FontLibrary : IDisposable
         get => _cjk;
         set
         {
-            if (_cjk == value)
-                return;
-            _cjk = value;
-            BuildChains();
+            lock (_lock)
+            {
+                if (_cjk == value)
+                    return;
+                _cjk = value;
+                BuildChains();
+            }
         }
     }
 
@@ -181,20 +186,23 @@ public sealed class FontLibrary : IDisposable
             && !(codepoint < 0x2E80 && IsCjkFace(previousFace) && _latin >= 0 && _faces[_latin].Has(codepoint)))
             return previousFace;
         int chain = script == ScriptArabic ? 1 : script == ScriptCjk ? 2 : 0;
-        var lookup = _lookups[chain];
-        if (lookup.TryGetValue(codepoint, out int face))
-            return face;
-        face = -1;
-        foreach (int candidate in _chains[chain])
+        lock (_lock)
         {
-            if (_faces[candidate].Has(codepoint))
+            var lookup = _lookups[chain];
+            if (lookup.TryGetValue(codepoint, out int face))
+                return face;
+            face = -1;
+            foreach (int candidate in _chains[chain])
             {
-                face = candidate;
-                break;
+                if (_faces[candidate].Has(codepoint))
+                {
+                    face = candidate;
+                    break;
+                }
             }
+            lookup[codepoint] = face;
+            return face;
         }
-        lookup[codepoint] = face;
-        return face;
     }
 
     /// <summary>Characters that take no glyph: controls, line breaks, zero-width marks and image placeholders.</summary>

@@ -75,6 +75,10 @@ internal sealed class RichText
         }
         if (c < ' ')
             return;
+        // A broken surrogate pair (cut strings, bad data) becomes the replacement character.
+        if (char.IsHighSurrogate(c) && !char.IsLowSurrogate(following)
+            || char.IsLowSurrogate(c) && (_text.Length == 0 || !char.IsHighSurrogate(_text[^1])))
+            c = '\uFFFD';
         _text.Append(c);
     }
 

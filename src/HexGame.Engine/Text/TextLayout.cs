@@ -13,6 +13,7 @@ public sealed class TextLayout : IDisposable
     // SKShaper scales HarfBuzz to this many units per font size.
     const float ShaperScale = 512f;
     const float SyntheticItalicSkew = -0.2f;
+    const float MaxLineGrowth = 1.2f;
 
     struct Run
     {
@@ -103,6 +104,9 @@ public sealed class TextLayout : IDisposable
     /// <summary>Characters that no bundled font can draw, counted at the last <see cref="Set"/>.</summary>
     public int MissingGlyphs { get; private set; }
 
+    /// <summary>True when the first paragraph reads right to left (its first strong letter is Arabic or Hebrew).</summary>
+    public bool IsRightToLeft { get; private set; }
+
     /// <summary>Number of lines laid out.</summary>
     public int LineCount => _lineCount;
 
@@ -132,7 +136,10 @@ public sealed class TextLayout : IDisposable
         Layout();
     }
 
-    /// <summary>Draws the block with its top-left corner at (x, y); lines align inside <see cref="Set"/>'s width.</summary>
+    /// <summary>
+    /// Draws the block with its top-left corner at (x, y); lines align inside <see cref="Set"/>'s width. Inline images
+    /// go to <paramref name="images"/>, else to <see cref="Images"/>.
+    /// </summary>
     public void Draw(SKCanvas canvas, float x, float y, float alpha, IInlineImageDrawer? images = null)
     {
         if (!_laidOut || alpha <= 0)
@@ -142,6 +149,7 @@ public sealed class TextLayout : IDisposable
             _measuredWith = images;
             Layout();
         }
+        images ??= Images;
 
         if (_style.ShadowX != 0 || _style.ShadowY != 0)
         {
@@ -260,6 +268,7 @@ public sealed class TextLayout : IDisposable
         _glyphCount = 0;
         _lineCount = 0;
         MissingGlyphs = 0;
+        IsRightToLeft = false;
         Width = 0;
         Height = 0;
 
@@ -310,7 +319,11 @@ public sealed class TextLayout : IDisposable
     void LayoutParagraph(int start, int end, ref float top)
     {
         if (end > start)
-            Bidi.Resolve(_plain.AsSpan(start, end - start), _levels.AsSpan(start, end - start));
+        {
+            bool rtl = Bidi.Resolve(_plain.AsSpan(start, end - start), _levels.AsSpan(start, end - start));
+            if (_lineCount == 0)
+                IsRightToLeft = rtl;
+        }
         int firstRun = _runCount;
         ResolveFaces(start, end);
         SplitRuns(start, end);
@@ -356,7 +369,7 @@ public sealed class TextLayout : IDisposable
         if (i <= paragraphStart || char.IsLowSurrogate(_plain[i]))
             return false;
         int before = _plain[i - 1];
-        if (char.IsLowSurrogate(_plain[i - 1]) && i - 2 >= paragraphStart)
+        if (char.IsLowSurrogate(_plain[i - 1]) && i - 2 >= paragraphStart && char.IsHighSurrogate(_plain[i - 2]))
             before = char.ConvertToUtf32(_plain[i - 2], _plain[i - 1]);
         int after = FontLibrary.CodepointAt(_plain, i, out _);
         if (TextRules.IsBreakSpace(after))
@@ -424,12 +437,16 @@ public sealed class TextLayout : IDisposable
         ref Run run = ref _runs[index];
         SpanStyle span = _rich.Spans[run.Span];
         FontFace face = _fonts.Face(run.Face);
+        // Lines take the box of the main face, which a fallback face may enlarge by a fifth at most: the Arabic
+        // face asks for half as much again, which would spread paragraphs and push labels off-centre.
+        ConfigureFont(_fonts.Face(_fonts.Primary), span);
+        SKFontMetrics main = _font.Metrics;
         ConfigureFont(face, span);
-        SKFontMetrics metrics = _font.Metrics;
-        run.Ascent = -metrics.Ascent;
-        run.Descent = metrics.Descent;
-        run.UnderlineOffset = metrics.UnderlinePosition ?? span.Size * 0.1f;
-        run.UnderlineThickness = Math.Max(1, metrics.UnderlineThickness ?? span.Size / 14);
+        SKFontMetrics own = _font.Metrics;
+        run.Ascent = Math.Max(-main.Ascent, Math.Min(-own.Ascent, -main.Ascent * MaxLineGrowth));
+        run.Descent = Math.Max(main.Descent, Math.Min(own.Descent, main.Descent * MaxLineGrowth));
+        run.UnderlineOffset = main.UnderlinePosition ?? span.Size * 0.1f;
+        run.UnderlineThickness = Math.Max(1, main.UnderlineThickness ?? span.Size / 14);
         run.GlyphStart = _glyphCount;
 
         if (span.Image >= 0)
@@ -442,6 +459,8 @@ public sealed class TextLayout : IDisposable
             return;
         }
 
+        // Added as UTF-16 with the whole text as context: clusters come back as indices into _plain (shaping a
+        // string gives UTF-8 byte offsets instead), and Arabic joins across a colour change inside a word.
         _buffer ??= new Buffer();
         _buffer.ClearContents();
         _buffer.AddUtf16(_plain, run.Start, run.End - run.Start);
@@ -509,9 +528,8 @@ public sealed class TextLayout : IDisposable
         if (pieces == 0)
         {
             // An empty line keeps the height of the text around it.
-            int face = firstRun < _runCount ? _runs[firstRun].Face : _fonts.Primary;
             int spanIndex = start < _spanOf.Length && start < _plain.Length ? _spanOf[start] : 0;
-            ConfigureFont(_fonts.Face(face), _rich.Spans[Math.Min(spanIndex, _rich.Spans.Count - 1)]);
+            ConfigureFont(_fonts.Face(_fonts.Primary), _rich.Spans[Math.Min(spanIndex, _rich.Spans.Count - 1)]);
             ascent = -_font.Metrics.Ascent;
             descent = _font.Metrics.Descent;
         }

@@ -37,6 +37,19 @@ public class BidiTests
         Assert.Equal(expected, Visual(layout));
     }
 
+    [Theory]
+    [InlineData("فقط 12", true)]
+    [InlineData("12 فقط", true)]
+    [InlineData("Score فقط", false)]
+    [InlineData("12 !", false)]
+    [InlineData("", false)]
+    public void A_paragraph_reads_right_to_left_when_its_first_letter_does(string text, bool rtl)
+    {
+        using var layout = TestFonts.Layout(text);
+
+        Assert.Equal(rtl, layout.IsRightToLeft);
+    }
+
     [Fact]
     public void Arabic_comes_out_joined_and_right_to_left()
     {

@@ -74,6 +74,23 @@ public class FontCoverageTests
         Assert.NotEqual(simplified, TestFonts.Glyphs(layout)[0].Glyph);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Digits_share_one_width_so_counting_numbers_do_not_wobble(bool bold)
+    {
+        var style = new TextStyle { Size = 40, Bold = bold };
+        using var layout = new TextLayout(TestFonts.Library);
+        layout.Set("0", style, TextAlign.Left, 0, false, false);
+        float zero = layout.Width;
+
+        for (char digit = '1'; digit <= '9'; digit++)
+        {
+            layout.Set(digit.ToString(), style, TextAlign.Left, 0, false, false);
+            Assert.True(Math.Abs(layout.Width - zero) < 0.01f, $"{digit} is {layout.Width} wide, 0 is {zero}");
+        }
+    }
+
     [Fact]
     public void Bundled_fonts_cover_latin_arabic_and_all_four_cjk_regions_with_bold()
     {

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using HexGame.Engine.Text;
 using SkiaSharp;
 
@@ -87,8 +88,11 @@ public class RichTextTests
     [InlineData("[b]x[/b]", "[b]x[/b]")]
     [InlineData("Line\r\nTwo\tx", "Line\nTwo x")]
     [InlineData("a\u0001b\uFFFCc", "abc")]
+    // Surrogates escaped: the test runner would replace lone ones before the test sees them.
+    [InlineData("a\\uDC00b\\uD800", "a\\uFFFDb\\uFFFD")]
+    [InlineData("\\uD83D\\uDE00", "\\uD83D\\uDE00")]
     public void Plain_text_keeps_brackets_and_cleans_control_characters(string source, string expected)
     {
-        Assert.Equal(expected, Describe(source, rich: false));
+        Assert.Equal(Regex.Unescape(expected), Describe(Regex.Unescape(source), rich: false));
     }
 }

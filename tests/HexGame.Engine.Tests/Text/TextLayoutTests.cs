@@ -94,7 +94,7 @@ public class TextLayoutTests
         using var bitmap = new SKBitmap(200, 80);
         using var canvas = new SKCanvas(bitmap);
 
-        layout.Draw(canvas, 10, 5, 1, images);
+        layout.Draw(canvas, 10, 5, 1, null);
 
         var (source, rect) = Assert.Single(images.Drawn);
         float baseline = TestFonts.Glyphs(layout)[0].Baseline;
@@ -170,6 +170,30 @@ public class TextLayoutTests
         Assert.True(Count(bitmap, c => c.Red > 240 && c.Green > 240 && c.Blue > 240) > 100, "white fill");
         Assert.True(Count(bitmap, c => c.Red > 200 && c.Green < 40 && c.Blue < 40) > 100, "red outline");
         Assert.True(Count(bitmap, c => c.Blue > 200 && c.Red < 40 && c.Green < 40) > 50, "blue shadow");
+    }
+
+    [Theory]
+    [InlineData("abc", 0f, 100f)]
+    [InlineData("abc", -4f, 100f)]
+    [InlineData("abc def", 24f, -1f)]
+    [InlineData("\\n\\n", 24f, 100f)]
+    [InlineData("[b][/b][size=9]", 24f, 100f)]
+    [InlineData("a\\uDC00b\\uD800", 24f, 5f)]
+    [InlineData("\\uD83D\\uDE00\\uD83D\\uDE00 x", 24f, 5f)]
+    [InlineData("一\\u0301二 \\u200B三", 24f, 5f)]
+    public void Odd_input_lays_out_and_draws_without_failing(string escaped, float size, float maxWidth)
+    {
+        string text = System.Text.RegularExpressions.Regex.Unescape(escaped);
+        using var layout = new TextLayout(TestFonts.Library);
+        layout.Set(text, Style with { Size = size }, TextAlign.Center, maxWidth, true, true);
+        using var bitmap = new SKBitmap(100, 100);
+        using var canvas = new SKCanvas(bitmap);
+
+        layout.Draw(canvas, 0, 0, 1, null);
+
+        Assert.True(float.IsFinite(layout.Width) && layout.Width >= 0, $"width {layout.Width}");
+        Assert.True(float.IsFinite(layout.Height) && layout.Height >= 0, $"height {layout.Height}");
+        Assert.True(layout.LineCount >= 1);
     }
 
     [Fact]

@@ -1,0 +1,35 @@
+using HexGame.Jigsaw;
+using HexGame.Shell;
+
+namespace HexGame.Tests.Jigsaw;
+
+/// <summary>A mode controller that records the levels it is asked to start.</summary>
+sealed class ProbeCtrl : CtrlMgr
+{
+    public List<int> Started { get; } = new();
+
+    public object? Window { get; set; }
+
+    public override object? _UICtrl => Window;
+
+    public override string _Title => "PROBE";
+
+    public override void Reset()
+    {
+    }
+
+    public override void SetLvID(int _LvNum)
+    {
+        Started.Add(_LvNum);
+        _Status = GameTypeStatus.Begin;
+        base.SetLvID(_LvNum);
+    }
+
+    public override void Update()
+    {
+    }
+
+    public string SceneObjectName { get; set; } = "hexdata";
+
+    public override void InitCfgData() => _StepMgr = FindStepMgr<HexBlocksStepMgr>(SceneObjectName);
+}
