@@ -35,7 +35,9 @@ public static class GameApp
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
-        engine.Scene.Create("hexdata").Add(new HexBlocksStepMgr());
+        SceneObject hexdata = engine.Scene.Create("hexdata");
+        hexdata.Add(HexBlocksTable.LoadPkg());
+        hexdata.Add(new HexBlocksStepMgr());
         engine.Scene.Create("elsdata").Add(new ElsStepMgr());
     }
 }

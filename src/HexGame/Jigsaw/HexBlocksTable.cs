@@ -15,24 +15,17 @@ public static class HexBlocksTable
 
     public const int PkgNum = 50;
 
-    const string TitleColumn = "_PkgName";
-    const string CoinColumn = "unLockCoin";
-
-    static readonly char[] LineBreaks = ['\n', '\r'];
-
     /// <summary>The package built from the table in the assets; empty (with log lines) when the table is missing.</summary>
     public static HexBlocksStepPkg LoadPkg()
     {
-        HexData[] rows = HexDataManager.GetDatas();
-        string text = LoadLocalTable.LoadTable(HexDataManager.instance.GetTableName()) ?? "";
-        return Build(rows, text);
+        return Build(HexDataManager.GetDatas());
     }
 
     /// <summary>
     /// Converts and checks every row; a row that converts to a broken level is logged with its _ID and left out,
     /// and the rest follow on in order.
     /// </summary>
-    public static HexBlocksStepPkg Build(IReadOnlyList<HexData> rows, string tableText, int pkgNum = PkgNum)
+    public static HexBlocksStepPkg Build(IReadOnlyList<HexData> rows, int pkgNum = PkgNum)
     {
         var steps = new List<HexBlocksStep>(rows.Count);
         foreach (HexData row in rows)
@@ -53,7 +46,7 @@ public static class HexBlocksTable
         var names = new string[packs];
         var coins = new int[packs];
         Array.Fill(names, "");
-        ReadPackColumns(tableText, pkgNum, names, coins);
+        ReadPackColumns(rows, pkgNum, names, coins);
         return new HexBlocksStepPkg
         {
             _Data = steps.ToArray(),
@@ -64,32 +57,21 @@ public static class HexBlocksTable
         };
     }
 
-    /// <summary>Fills pack titles and prices from the two pack columns; the data row at position r belongs to pack r / pkgNum.</summary>
-    static void ReadPackColumns(string text, int pkgNum, string[] names, int[] coins)
+    /// <summary>Fills pack titles and prices from the rows that carry them; row r belongs to pack r / pkgNum.</summary>
+    static void ReadPackColumns(IReadOnlyList<HexData> rows, int pkgNum, string[] names, int[] coins)
     {
-        string[] lines = text.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
-        if (lines.Length <= 2)
-            return;
-        string[] fields = lines[1].Split('\t', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        int titleAt = Array.IndexOf(fields, TitleColumn);
-        int coinAt = Array.IndexOf(fields, CoinColumn);
-        if (titleAt < 0 && coinAt < 0)
-            return;
-        for (int i = 2; i < lines.Length; i++)
+        for (int i = 0; i < rows.Count; i++)
         {
-            int pack = (i - 2) / pkgNum;
+            int pack = i / pkgNum;
             if (pack >= names.Length)
                 break;
-            string[] cells = lines[i].Split('\t');
-            if (titleAt >= 0 && titleAt < cells.Length && cells[titleAt].Length > 0)
-                names[pack] = LoadLocalTable.Unquote(cells[titleAt]);
-            if (coinAt >= 0 && coinAt < cells.Length && cells[coinAt].Length > 0)
-            {
-                if (int.TryParse(cells[coinAt], NumberStyles.Integer, CultureInfo.InvariantCulture, out int coin) && coin >= 0)
-                    coins[pack] = coin;
-                else
-                    Log.Error($"HexData row {i + 1}: {CoinColumn} \"{cells[coinAt]}\" is not a price; pack {pack} is free");
-            }
+            HexData row = rows[i];
+            if (row._PkgName.Length > 0)
+                names[pack] = row._PkgName;
+            if (row.unLockCoin < 0)
+                Log.Error($"HexData _ID {row._ID}: unLockCoin {row.unLockCoin} is not a price; pack {pack} is free");
+            else if (row.unLockCoin > 0)
+                coins[pack] = row.unLockCoin;
         }
     }
 }

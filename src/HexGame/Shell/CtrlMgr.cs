@@ -20,9 +20,6 @@ public abstract class CtrlMgr
     /// <summary>Pushes the coin and star counts to the in-game bottom bar, when it exists.</summary>
     public static Action<int, int>? SetBottomGlobalData;
 
-    /// <summary>Pushes the coin and star counts to a mode window (the value of <see cref="_UICtrl"/>).</summary>
-    public static Action<object, int, int>? SetWindowGlobalData;
-
     /// <summary>Opens the level-complete window; true when the level was passed for the first time.</summary>
     public static Action<bool>? ShowLevelComplete;
 
@@ -30,7 +27,7 @@ public abstract class CtrlMgr
     public BaseStepMgr? _StepMgr { get; set; }
 
     /// <summary>The mode's window, or null while it does not exist.</summary>
-    public abstract object? _UICtrl { get; }
+    public abstract UI? _UICtrl { get; }
 
     /// <summary>Restarts the mode's current game.</summary>
     public abstract void Reset();
@@ -92,9 +89,7 @@ public abstract class CtrlMgr
     public void SetGlobalData(int num1, int num2)
     {
         SetBottomGlobalData?.Invoke(num1, num2);
-        object? window = _UICtrl;
-        if (window != null)
-            SetWindowGlobalData?.Invoke(window, num1, num2);
+        _UICtrl?.SetGlobalData(num1, num2);
     }
 
     /// <summary>The level manager of scene object <paramref name="sceneObjectName"/>, or null (logged) when it is not there.</summary>

@@ -17,7 +17,7 @@ public sealed class GameCtrl : CtrlMgr
     {
     }
 
-    public override object? _UICtrl => null;
+    public override UI? _UICtrl => null;
 
     public override string _Title => throw new NotImplementedException("no game mode is selected");
 

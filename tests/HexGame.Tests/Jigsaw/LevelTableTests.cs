@@ -17,7 +17,7 @@ public sealed class LevelTableTests
     static HexBlocksStepPkg Build(string text, int pkgNum = 50)
     {
         var rows = (HexData[])LoadLocalTable.ProcessText(typeof(HexData), text, "HexData")!;
-        return HexBlocksTable.Build(rows, text, pkgNum);
+        return HexBlocksTable.Build(rows, pkgNum);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class LevelTableTests
         Assert.Equal(["Novice A", "Classic \"B\"", "Arcade A"], pkg._PkgName);
         Assert.Equal([0, 300, 0], pkg.unLockCoin);
         Assert.Equal((HexBlocksTable.CfgName, 2, TableModel.BASE), (pkg.cfgName, pkg.pkgNum, pkg.tabModel));
-        Assert.Equal(1, log.CountMentioning("unLockCoin \"lots\""));
+        Assert.Equal(1, log.CountMentioning("lots"));
     }
 
     [Fact]

@@ -18,7 +18,6 @@ public sealed class ModeControllerTests : IDisposable
         CtrlMgr.SetBottomTitle = t => _calls.Add("title " + t);
         CtrlMgr.HideBottomBar = () => _calls.Add("hide");
         CtrlMgr.SetBottomGlobalData = (c, s) => _calls.Add($"bar {c} {s}");
-        CtrlMgr.SetWindowGlobalData = (w, c, s) => _calls.Add($"{w} {c} {s}");
         CtrlMgr.ShowLevelComplete = first => _calls.Add("complete " + first);
     }
 
@@ -28,7 +27,6 @@ public sealed class ModeControllerTests : IDisposable
         CtrlMgr.SetBottomTitle = null;
         CtrlMgr.HideBottomBar = null;
         CtrlMgr.SetBottomGlobalData = null;
-        CtrlMgr.SetWindowGlobalData = null;
         CtrlMgr.ShowLevelComplete = null;
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());
     }
@@ -192,11 +190,11 @@ public sealed class ModeControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, new[] { "bar 120 3" })]
-    [InlineData("window", new[] { "bar 120 3", "window 120 3" })]
-    public void Coin_counts_go_to_the_bottom_bar_and_to_the_mode_window_when_it_exists(string? window, string[] expected)
+    [InlineData(false, new[] { "bar 120 3" })]
+    [InlineData(true, new[] { "bar 120 3", "window 120 3" })]
+    public void Coin_counts_go_to_the_bottom_bar_and_to_the_mode_window_when_it_exists(bool window, string[] expected)
     {
-        var ctrl = new ProbeCtrl { Window = window };
+        var ctrl = new ProbeCtrl { Window = window ? new ProbeWindow(_calls) : null };
 
         ctrl.SetGlobalData(120, 3);
 

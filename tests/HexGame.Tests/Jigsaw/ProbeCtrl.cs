@@ -3,14 +3,23 @@ using HexGame.Shell;
 
 namespace HexGame.Tests.Jigsaw;
 
+/// <summary>A window that records the coin counts it is shown.</summary>
+sealed class ProbeWindow(List<string> calls) : UI
+{
+    public void OnTip() { }
+    public void Close() { }
+    public void Hide() { }
+    public void SetGlobalData(int coin_num, int star_num) => calls.Add($"window {coin_num} {star_num}");
+}
+
 /// <summary>A mode controller that records the levels it is asked to start.</summary>
 sealed class ProbeCtrl : CtrlMgr
 {
     public List<int> Started { get; } = new();
 
-    public object? Window { get; set; }
+    public UI? Window { get; set; }
 
-    public override object? _UICtrl => Window;
+    public override UI? _UICtrl => Window;
 
     public override string _Title => "PROBE";
 
