@@ -47,6 +47,7 @@ public sealed class MainScript : Behaviour
         if (!UIPackage.HasPackage("HexGame"))
             UIPackage.AddPackage("UI/HexGame");
         AppParam.Init();
+        Windows.ApplyLanguage();
 
         var splash = (GComponent)UIPackage.CreateObject("HexGame", "SplashWnd");
         root.AddChild(splash);

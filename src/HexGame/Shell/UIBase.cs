@@ -31,7 +31,7 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     {
         // Kept before building, so code run while building finds this instance instead of making another.
         msInstance = (T)this;
-        Windows.Track(Forget);
+        Windows.Track(Forget, Relanguage);
         Init(wndName);
         if (Wnd!.FindChild("close_panel") is GObject panel)
         {
@@ -52,6 +52,8 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     }
 
     static void Forget() => msInstance = null;
+
+    static void Relanguage() => msInstance?.InitLanguage();
 
     /// <summary>The window, built and shown on first use.</summary>
     public static T Instance => msInstance ?? new T();
