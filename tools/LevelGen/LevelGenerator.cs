@@ -163,8 +163,8 @@ public sealed class LevelGenerator
         for (int attempt = 0; attempt < GuidedCandidates * 10 && list.Count < GuidedCandidates; attempt++)
         {
             int size = slot == 0 ? rng.Range(12, 13) : rng.Range(14, 16);
-            var outline = OutlineFactory.CreatePlain(size, rng);
-            if (outline == null)
+            var outline = attempt % 2 == 0 ? OutlineFactory.CreatePlain(size, rng) : OutlineFactory.Create(size, 0, rng);
+            if (outline == null || outline.Hinder.Count > 0 || outline.Family.EndsWith("holes", StringComparison.Ordinal))
                 continue;
             var level = Assemble(outline, 3, rng, 4, 6);
             if (level == null)
