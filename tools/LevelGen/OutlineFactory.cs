@@ -148,6 +148,8 @@ public static class OutlineFactory
     static Outline? Picture(int size, Rng rng)
     {
         var picture = rng.Pick(Pictures.All);
+        if (picture.Turnable && rng.Chance(0.5))
+            picture = picture.Turned(rng.Range(1, 3));
         double dy = rng.Chance(0.5) ? 0 : 0.5;
         double stretch = rng.Range(0.9, 1.12);
         List<Axial>? best = null;
