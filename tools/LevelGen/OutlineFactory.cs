@@ -245,7 +245,7 @@ public static class OutlineFactory
         {
             // Fill the gaps between the petals for a rounder flower.
             for (int i = 0; i < 6; i++)
-                cells.Add(new Axial(dirs[i].Q + dirs[(i + 1) % 6].Q, dirs[i].R + dirs[(i + 1) % 6].R) + new Axial(dirs[i].Q, dirs[i].R));
+                cells.Add(dirs[i] + dirs[i] + dirs[(i + 1) % 6]);
         }
         var list = CellSets.Components(cells)[0];
         return new Outline(list, Array.Empty<Axial>(), ways == 6 ? "flower" : "propeller");
