@@ -17,6 +17,14 @@ public class CommittedTableTests
 
     static IReadOnlyList<Level> Levels => Committed.Value.Table.Levels;
 
+    // Difficulty of every level from the solver's figures, as the generator rates it.
+    static readonly Lazy<double[]> Difficulties = new(() =>
+    {
+        var result = new double[Levels.Count];
+        Parallel.For(0, Levels.Count, i => result[i] = Difficulty.Of(Levels[i], Solver.Solve(Levels[i], 32, 400_000)));
+        return result;
+    });
+
     [Fact]
     public void Parses_without_errors_into_forty_packs_of_fifty_levels_in_id_order()
     {
@@ -122,13 +130,35 @@ public class CommittedTableTests
     [Fact]
     public void Later_packs_are_harder()
     {
-        // Mean difficulty of the first and last ten packs, from the solver's figures.
-        double Mean(IEnumerable<Level> levels) => levels.Average(l => Difficulty.Of(l, Solver.Solve(l, 32, 400_000)));
-
-        double early = Mean(Levels.Take(10 * PackCatalog.PackSize));
-        double late = Mean(Levels.Skip(30 * PackCatalog.PackSize));
+        double early = Difficulties.Value.Take(10 * PackCatalog.PackSize).Average();
+        double late = Difficulties.Value.Skip(30 * PackCatalog.PackSize).Average();
 
         Assert.True(late > early + 5, $"early {early:0.0}, late {late:0.0}");
+    }
+
+    [Fact]
+    public void Levels_of_a_pack_run_from_easy_to_hard()
+    {
+        var d = Difficulties.Value;
+        var backwards = new List<int>();
+        for (int id = 1; id < d.Length; id++)
+        {
+            // The two guided levels open the first pack whatever their rating.
+            if (id % PackCatalog.PackSize != 0 && id > 2 && d[id] < d[id - 1])
+                backwards.Add(id);
+        }
+
+        Assert.True(backwards.Count == 0, "easier than the level before: " + string.Join(", ", backwards.Take(20)));
+    }
+
+    [Fact]
+    public void Is_plain_utf8_with_line_feeds()
+    {
+        var bytes = File.ReadAllBytes(RepoFiles.CommittedTable);
+
+        Assert.False(bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF, "byte order mark");
+        Assert.DoesNotContain((byte)'\r', bytes);
+        Assert.Equal((byte)'\n', bytes[^1]);
     }
 
     [Fact]

@@ -35,15 +35,5 @@ public readonly record struct Axial(int Q, int R) : IComparable<Axial>
 
     public static Axial operator -(Axial a, Axial b) => new(a.Q - b.Q, a.R - b.R);
 
-    /// <summary>Centre of the cell in drawing units (column pitch 81.44, row 92, odd columns 46 lower).</summary>
-    public (double X, double Y) Centre => (HexMetrics.ColumnPitch * Q, HexMetrics.RowPitch * (R + Q * 0.5));
-
-    /// <summary>Grid distance to another cell.</summary>
-    public int DistanceTo(Axial other)
-    {
-        int dq = Q - other.Q, dr = R - other.R;
-        return (Math.Abs(dq) + Math.Abs(dr) + Math.Abs(dq + dr)) / 2;
-    }
-
     public int CompareTo(Axial other) => Q != other.Q ? Q.CompareTo(other.Q) : R.CompareTo(other.R);
 }

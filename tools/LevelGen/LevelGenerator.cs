@@ -11,6 +11,7 @@ public sealed class LevelGenerator
     const int SolutionCap = 32;
     const long NodeLimit = 400_000;
     const int MaxOutlineUses = 4;
+    const int MaxFamilyPerPack = 3;
 
     readonly int _seed;
 
@@ -35,7 +36,7 @@ public sealed class LevelGenerator
         {
             int pack = packList[pi];
             var chosen = new List<GeneratedLevel>(PackCatalog.PackSize);
-            used.PackOutlines.Clear();
+            used.StartPack();
             for (int j = 0; j < PackCatalog.PackSize; j++)
             {
                 var pick = Choose(candidates[pi * PackCatalog.PackSize + j], pack, used, strict: true)
@@ -73,18 +74,29 @@ public sealed class LevelGenerator
         public readonly HashSet<string> Puzzles = new(StringComparer.Ordinal);
         public readonly Dictionary<string, int> Outlines = new(StringComparer.Ordinal);
         public readonly HashSet<string> PackOutlines = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, int> PackFamilies = new(StringComparer.Ordinal);
 
         /// <summary>A new puzzle; when strict, also an outline seen fewer than <see cref="MaxOutlineUses"/>
-        /// times and not yet in this pack, so the same board does not keep coming back.</summary>
+        /// times and not yet in this pack, of a family the pack has not used <see cref="MaxFamilyPerPack"/>
+        /// times, so the same board does not keep coming back.</summary>
         public bool Allows(GeneratedLevel level, bool strict) =>
             !Puzzles.Contains(level.Key)
-            && (!strict || (Outlines.GetValueOrDefault(level.OutlineKey) < MaxOutlineUses && !PackOutlines.Contains(level.OutlineKey)));
+            && (!strict || (Outlines.GetValueOrDefault(level.OutlineKey) < MaxOutlineUses
+                            && !PackOutlines.Contains(level.OutlineKey)
+                            && PackFamilies.GetValueOrDefault(level.Family) < MaxFamilyPerPack));
+
+        public void StartPack()
+        {
+            PackOutlines.Clear();
+            PackFamilies.Clear();
+        }
 
         public void Add(GeneratedLevel level)
         {
             Puzzles.Add(level.Key);
             Outlines[level.OutlineKey] = Outlines.GetValueOrDefault(level.OutlineKey) + 1;
             PackOutlines.Add(level.OutlineKey);
+            PackFamilies[level.Family] = PackFamilies.GetValueOrDefault(level.Family) + 1;
         }
     }
 
@@ -163,8 +175,8 @@ public sealed class LevelGenerator
         for (int attempt = 0; attempt < GuidedCandidates * 10 && list.Count < GuidedCandidates; attempt++)
         {
             int size = slot == 0 ? rng.Range(12, 13) : rng.Range(14, 16);
-            var outline = OutlineFactory.CreatePlain(size, rng);
-            if (outline == null)
+            var outline = attempt % 2 == 0 ? OutlineFactory.CreatePlain(size, rng) : OutlineFactory.Create(size, 0, rng);
+            if (outline == null || outline.Hinder.Count > 0 || outline.Family.EndsWith("holes", StringComparison.Ordinal))
                 continue;
             var level = Assemble(outline, 3, rng, 4, 6);
             if (level == null)

@@ -148,6 +148,8 @@ public static class OutlineFactory
     static Outline? Picture(int size, Rng rng)
     {
         var picture = rng.Pick(Pictures.All);
+        if (picture.Turnable && rng.Chance(0.5))
+            picture = picture.Turned(rng.Range(1, 3));
         double dy = rng.Chance(0.5) ? 0 : 0.5;
         double stretch = rng.Range(0.9, 1.12);
         List<Axial>? best = null;
@@ -243,7 +245,7 @@ public static class OutlineFactory
         {
             // Fill the gaps between the petals for a rounder flower.
             for (int i = 0; i < 6; i++)
-                cells.Add(new Axial(dirs[i].Q + dirs[(i + 1) % 6].Q, dirs[i].R + dirs[(i + 1) % 6].R) + new Axial(dirs[i].Q, dirs[i].R));
+                cells.Add(dirs[i] + dirs[i] + dirs[(i + 1) % 6]);
         }
         var list = CellSets.Components(cells)[0];
         return new Outline(list, Array.Empty<Axial>(), ways == 6 ? "flower" : "propeller");

@@ -38,6 +38,8 @@ if (check != null)
     var lists = new List<string>[table.Levels.Count];
     Parallel.For(0, table.Levels.Count, i => lists[i] = LevelChecker.Problems(table.Levels[i]));
     problems.AddRange(lists.SelectMany(l => l));
+    foreach (var twins in table.Levels.GroupBy(LevelKey.Of).Where(g => g.Count() > 1))
+        problems.Add("same puzzle up to rotation and mirroring: levels " + string.Join(", ", twins.Select(l => l.Id)));
     foreach (var p in problems)
         Console.Error.WriteLine(p);
     Console.WriteLine($"checked {table.Levels.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s: {problems.Count} problems");

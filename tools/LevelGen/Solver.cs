@@ -109,7 +109,7 @@ public static class Solver
             var c = anchor + shape[i];
             if (c.Column < 0 || c.Column >= level.Width || c.Row < 0 || c.Row >= level.Height)
                 return null;
-            cells[i] = c.Row * level.Width + c.Column;
+            cells[i] = level.Index(c);
         }
         return cells;
     }
