@@ -185,6 +185,13 @@ public sealed class FontLibrary : IDisposable
         if (script == ScriptCommon && previousFace >= 0 && _faces[previousFace].Has(codepoint)
             && !(codepoint < 0x2E80 && IsCjkFace(previousFace) && _latin >= 0 && _faces[_latin].Has(codepoint)))
             return previousFace;
+        // Hangul always comes from the Korean face when there is one, whatever the other subsets hold.
+        if (IsHangul(codepoint))
+        {
+            int kr = _cjkByPreference[(int)CjkPreference.Korean];
+            if (kr >= 0 && _faces[kr].Has(codepoint))
+                return kr;
+        }
         int chain = script == ScriptArabic ? 1 : script == ScriptCjk ? 2 : 0;
         lock (_lock)
         {
@@ -221,6 +228,8 @@ public sealed class FontLibrary : IDisposable
         length = 1;
         return c;
     }
+
+    static bool IsHangul(int cp) => cp is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF;
 
     const int ScriptCommon = 0;
     const int ScriptLetter = 1;

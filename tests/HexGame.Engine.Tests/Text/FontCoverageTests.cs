@@ -46,8 +46,8 @@ public class FontCoverageTests
     [InlineData(CjkPreference.SimplifiedChinese, "CJKsc")]
     [InlineData(CjkPreference.TraditionalChinese, "CJKtc")]
     [InlineData(CjkPreference.Japanese, "CJKjp")]
-    // The Korean subset keeps Hangul only; Han characters then come in the traditional forms Korean uses.
-    [InlineData(CjkPreference.Korean, "CJKtc")]
+    // Every subset holds the Han characters of the game's own texts, so Korean draws them in its own forms too.
+    [InlineData(CjkPreference.Korean, "CJKkr")]
     public void Cjk_preference_picks_the_regional_face_for_shared_characters(CjkPreference preference, string face)
     {
         using var fonts = FontLibrary.Load(Path.Combine(ResourceLoader.FindAssetsRoot(), "fonts"));
