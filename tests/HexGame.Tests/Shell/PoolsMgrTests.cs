@@ -74,3 +74,46 @@ public class PoolsMgrTests
         Assert.False(stray._Reseted);
     }
 }
+
+public class WeightedDrawTests
+{
+    sealed class Shape(PoolType type, int weight) : IPool, IShapeWeight
+    {
+        public PoolType _PoolType => type;
+        public void Reset() { }
+        public void Dispose() { }
+        public bool _Reseted { get; set; }
+        public int ShowPermillage(int num) => num == 52 ? weight : -1;
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(6, false)]
+    public void A_kind_drawn_three_times_in_a_batch_cannot_be_drawn_again(int used, bool canComeUp)
+    {
+        Engine.Core.Log.WriteToConsole = false;
+        _ = new Engine.Core.GameEngine(new Engine.Core.EngineOptions { Seed = 5 });
+        PoolsMgr.ResetAll();
+        for (int k = (int)PoolType.Zfx1_1; k <= (int)PoolType.Zfx010x111x010; k++)
+        {
+            var kind = (PoolType)k;
+            PoolsMgr.RegisterFactory(kind, () => new Shape(kind, 0));
+        }
+        PoolsMgr.RegisterFactory(PoolType.Zfx1_1, () => new Shape(PoolType.Zfx1_1, 300));
+        PoolsMgr.RegisterFactory(PoolType.Zfx2x2, () => new Shape(PoolType.Zfx2x2, 100));
+        CommonUtils._Keyed.Clear();
+        CommonUtils._Keyed[(int)PoolType.Zfx1_1] = used;
+        var seen = new HashSet<PoolType>();
+        for (int i = 0; i < 400; i++)
+        {
+            PoolType k = CommonUtils.Random(out int index, false);
+            Assert.InRange(index, 0, 399);
+            seen.Add(k);
+        }
+        Assert.Equal(canComeUp, seen.Contains(PoolType.Zfx1_1));
+        Assert.Contains(PoolType.Zfx2x2, seen);
+        CommonUtils._Keyed.Clear();
+    }
+}
