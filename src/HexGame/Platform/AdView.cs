@@ -44,12 +44,9 @@ public abstract class AdView
         }
     }
 
-    /// <summary>A child of the item, or of its "panel" group that pops in as one.</summary>
-    public T Child<T>(string name) where T : GObject
-    {
-        GObject? o = Component.FindChild(name) ?? (Component.FindChild("panel") as GComponent)?.FindChild(name);
-        return o as T ?? throw new InvalidOperationException($"ad item {Component.ItemName} lacks \"{name}\"");
-    }
+    /// <summary>A named child of the item; a missing one is a broken package item.</summary>
+    public T Child<T>(string name) where T : GObject =>
+        Component.FindChild(name) as T ?? throw new InvalidOperationException($"ad item {Component.ItemName} lacks \"{name}\"");
 
     /// <summary>Cached whole-second texts, so countdowns build no strings per frame.</summary>
     protected static string Seconds(int value)

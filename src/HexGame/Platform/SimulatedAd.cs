@@ -40,7 +40,7 @@ public sealed class SimulatedAd : INetworkAd
         if (_state == State.Destroyed)
             return;
         _state = State.Loading;
-        _loadLeft = _network.NextLoadDelay();
+        _loadLeft = _network.NextLoadDelay(Format);
         _willFill = _network.NextFill();
     }
 

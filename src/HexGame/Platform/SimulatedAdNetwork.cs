@@ -10,6 +10,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 {
     readonly List<SimulatedAd> _ads = new();
     readonly GameRandom _random;
+    readonly int[] _loads = new int[3];
     SimulatedAd? _fullScreen;
 
     public SimulatedAdNetwork(GameEngine engine, AdSettings settings)
@@ -51,7 +52,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         }
     }
 
-    internal float NextLoadDelay() => Settings.LoadDelay * (0.5f + _random.Value());
+    /// <summary>Loads requested so far for one format.</summary>
+    public int LoadsRequested(AdFormat format) => _loads[(int)format];
+
+    internal float NextLoadDelay(AdFormat format)
+    {
+        _loads[(int)format]++;
+        return Settings.LoadDelay * (0.5f + _random.Value());
+    }
 
     internal bool NextFill() => _random.Value() < Settings.FillRate;
 
