@@ -29,6 +29,7 @@ public sealed class AdScreensRenderTests : PlatformTestBase
         host.Engine.Scene.Create("main").Add(new MainThreadPump());
         host.Engine.Scene.Create("ads").Add(new VqUtilsAds());
         host.Step(3);
+        host.StepSeconds(0.4f);
 
         Save(host, $"consent-{language}.png", "AdConsent");
         Assert.True(host.Tap("AdConsent/personalBtn"));
