@@ -85,9 +85,10 @@ public sealed class DownloadJson : Behaviour
         {
             Log.Warning($"download of {uri.GetLeftPart(UriPartial.Path)} timed out");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Warning($"download of {uri.GetLeftPart(UriPartial.Path)} failed: {e.Message}");
+            // Whatever went wrong, the caller still gets its answer; a warning, so the log upload does not loop.
+            Log.Warning($"download of {uri.GetLeftPart(UriPartial.Path)} failed: {e.GetType().Name}: {e.Message}");
         }
         finally
         {
@@ -132,7 +133,8 @@ public sealed class DownloadJson : Behaviour
         if (response == null)
             return null;
         byte[] body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
-        SKBitmap? bmp = SKBitmap.Decode(body);
+        using var codec = SKCodec.Create(new SKMemoryStream(body));
+        SKBitmap? bmp = codec == null ? null : SKBitmap.Decode(codec);
         if (bmp == null)
             Log.Warning($"download of {uri.GetLeftPart(UriPartial.Path)} is not an image");
         return bmp;
