@@ -41,6 +41,8 @@ public sealed class AudioClip
                 throw new InvalidDataException("truncated chunk");
             if (id.SequenceEqual("fmt "u8))
             {
+                if (size < 16)
+                    throw new InvalidDataException("format chunk too short");
                 if (BinaryPrimitives.ReadInt16LittleEndian(data.Slice(body, 2)) != 1)
                     throw new InvalidDataException("only PCM is supported");
                 channels = BinaryPrimitives.ReadInt16LittleEndian(data.Slice(body + 2, 2));

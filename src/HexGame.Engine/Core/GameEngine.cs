@@ -25,7 +25,7 @@ public sealed class GameEngine
         WallClock = options.WallClock ?? TimeProvider.System;
         Scene = new Scene(this);
         UI.UIPackage.RemoveAllPackages();
-        Tweens = new TweenManager();
+        Tweens = new TweenManager { Random = Random };
         Stage = new Stage(this);
     }
 

@@ -12,6 +12,7 @@ public sealed class ResourceLoader
     {
         Root = Path.GetFullPath(root);
         RegisterDecoder(path => AudioClip.LoadWav(path));
+        RegisterDecoder(path => Effects.ParticleTemplate.Load(path));
     }
 
     /// <summary>The assets folder.</summary>

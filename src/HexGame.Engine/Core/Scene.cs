@@ -27,7 +27,12 @@ public sealed class Scene
         return null;
     }
 
+    readonly List<(SceneObject Target, string Name, string Value)> _messages = new();
+    readonly List<(SceneObject Target, string Name, string Value)> _delivering = new();
+
     internal void Enqueue(Behaviour b) => _pending.Add(b);
+
+    internal void Post(SceneObject target, string name, string value) => _messages.Add((target, name, value));
 
     internal void Remove(SceneObject obj)
     {
@@ -36,7 +41,7 @@ public sealed class Scene
         _pending.RemoveAll(b => b.SceneObject == obj);
     }
 
-    /// <summary>Runs pending creation steps (in the order added), then every per-frame step.</summary>
+    /// <summary>Runs pending creation steps (in the order added), delivers posted messages, then every per-frame step.</summary>
     internal void Step()
     {
         // Creation steps may add behaviours; those start in the same pass.
@@ -50,6 +55,15 @@ public sealed class Scene
             b.Awake();
         }
         _pending.Clear();
+        if (_messages.Count > 0)
+        {
+            _delivering.AddRange(_messages);
+            _messages.Clear();
+            foreach ((SceneObject target, string name, string value) in _delivering)
+                if (!target.Destroyed)
+                    target.SendMessage(name, value);
+            _delivering.Clear();
+        }
         for (int i = 0; i < _order.Count; i++)
             _order[i].Update();
     }

@@ -33,6 +33,20 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Delivers a named message to the behaviours that take it; logs when none does.</summary>
+    public void SendMessage(string name, string value)
+    {
+        bool taken = false;
+        foreach (Behaviour b in _behaviours)
+            if (b is IMessageReceiver r && r.OnMessage(name, value))
+                taken = true;
+        if (!taken)
+            Log.Warning($"message '{name}' to '{Name}' has no receiver");
+    }
+
+    /// <summary>Queues a message for delivery at the start of the next frame, as a host's answer arrives.</summary>
+    public void PostMessage(string name, string value) => Engine.Scene.Post(this, name, value);
+
     public void Destroy()
     {
         if (Destroyed)

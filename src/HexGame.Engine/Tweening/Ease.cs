@@ -1,6 +1,6 @@
 namespace HexGame.Engine.Tweening;
 
-/// <summary>Easing curves.</summary>
+/// <summary>Shape of a tween's progress over time.</summary>
 public enum Ease
 {
     Linear,
@@ -10,7 +10,9 @@ public enum Ease
     CubicIn,
     CubicOut,
     CubicInOut,
+    /// <summary>Pulls back a little before moving.</summary>
     BackIn,
+    /// <summary>Overshoots a little and settles; the pop-up ease.</summary>
     BackOut,
     BackInOut,
     SineIn,

@@ -188,9 +188,19 @@ public class GComponent : GObject
 
     internal void ControllerChanged(Controller c)
     {
-        foreach (GObject child in _children)
-            child.OnControllerChanged(c);
+        NotifyChildren(this, c);
         OnControllerChangedSelf(c);
+    }
+
+    // Groups belong to the item that holds them, so their children follow its controllers too.
+    static void NotifyChildren(GComponent comp, Controller c)
+    {
+        foreach (GObject child in comp._children)
+        {
+            child.OnControllerChanged(c);
+            if (child is GGroup group)
+                NotifyChildren(group, c);
+        }
     }
 
     /// <summary>Hook for components whose own behaviour follows a controller (buttons).</summary>

@@ -331,6 +331,27 @@ public class GObject : ITweenTarget
         }
     }
 
+    static TweenManager Tweens => GameEngine.Current.Tweens;
+
+    /// <summary>Moves to <paramref name="end"/> (parent coordinates) in <paramref name="duration"/> seconds.</summary>
+    public Tweener TweenMove(Vector2 end, float duration) => Tweens.To(this, TweenProperty.Position, end, duration);
+
+    public Tweener TweenMoveX(float end, float duration) => Tweens.To(this, TweenProperty.X, end, duration);
+
+    public Tweener TweenMoveY(float end, float duration) => Tweens.To(this, TweenProperty.Y, end, duration);
+
+    public Tweener TweenScale(Vector2 end, float duration) => Tweens.To(this, TweenProperty.Scale, end, duration);
+
+    public Tweener TweenResize(Vector2 end, float duration) => Tweens.To(this, TweenProperty.Size, end, duration);
+
+    public Tweener TweenFade(float end, float duration) => Tweens.To(this, TweenProperty.Alpha, end, duration);
+
+    /// <summary>Rotates to <paramref name="end"/> degrees.</summary>
+    public Tweener TweenRotate(float end, float duration) => Tweens.To(this, TweenProperty.Rotation, end, duration);
+
+    /// <summary>Shakes around the current position; it is restored at the end.</summary>
+    public Tweener Shake(float amplitude, float duration) => Tweens.Shake(this, amplitude, duration);
+
     /// <summary>Detaches the object from its parent and releases it; it must not be used afterwards.</summary>
     public virtual void Dispose()
     {

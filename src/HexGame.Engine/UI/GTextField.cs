@@ -88,6 +88,9 @@ public class GTextField : GObject, ITextHolder, IColored
 
     internal TextLayout Layout { get { EnsureLayout(); return _layout!; } }
 
+    /// <summary>Characters of the text that no bundled font can draw.</summary>
+    public int MissingGlyphs => Layout.MissingGlyphs;
+
     void Relayout()
     {
         if (_updatingSize)

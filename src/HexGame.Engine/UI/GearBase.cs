@@ -90,7 +90,18 @@ public sealed class GearValue : GearBase
 
     void StartTween(Vector4 v)
     {
-        Write(v);
+        TweenProperty? property = _type switch
+        {
+            GearType.XY => TweenProperty.Position,
+            GearType.Alpha => TweenProperty.Alpha,
+            GearType.Rotation => TweenProperty.Rotation,
+            GearType.Color => TweenProperty.Color,
+            _ => null,
+        };
+        if (property is TweenProperty p)
+            Core.GameEngine.Current.Tweens.To(Owner, p, v, TweenDuration).SetEase(TweenEase);
+        else
+            Write(v);
     }
 
     public override void UpdateState()

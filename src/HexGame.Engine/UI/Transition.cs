@@ -68,8 +68,13 @@ public sealed class Transition
             item.ResolvedTarget = item.Target.Length == 0 ? Owner : Owner!.FindChild(item.Target);
             item.Started = false;
             item.Done = false;
-            if (item.ResolvedTarget != null)
+            // Relative motions measure from where the target first stood, so an exit that left it displaced
+            // does not shift the next entrance.
+            if (item.ResolvedTarget != null && !item.HasBase)
+            {
                 item.Base = Read(item.ResolvedTarget, item.Property);
+                item.HasBase = true;
+            }
         }
         // Starting values show at once so the first frame never flashes the end state.
         foreach (TransitionItem item in _items)

@@ -27,5 +27,5 @@ public sealed class TransitionItem
     internal GObject? ResolvedTarget;
     internal Vector4 StartValue;
     internal Vector4 Base;
-    internal bool Started, Done;
+    internal bool Started, Done, HasBase;
 }

@@ -20,11 +20,12 @@ public static class UIPackage
 
     static readonly Dictionary<string, Pkg> Packages = new(StringComparer.Ordinal);
 
-    /// <summary>Registers the package in folder <paramref name="path"/> of the assets ("UI/HexGame"); its name is the last segment.</summary>
+    /// <summary>Registers the package in folder <paramref name="path"/> of the assets ("UI/HexGame") or an absolute folder; its name is the last segment.</summary>
     public static void AddPackage(string path)
     {
         ResourceLoader res = GameEngine.Current.Resources;
-        string? dir = res.Resolve(path);
+        // An absolute folder is taken as it is (test fixtures); otherwise the path is under the assets.
+        string? dir = Path.IsPathRooted(path) ? path : res.Resolve(path);
         if (dir == null || !System.IO.Directory.Exists(dir))
             throw new DirectoryNotFoundException($"UI package folder not found: {path}");
         string name = System.IO.Path.GetFileName(path.TrimEnd('/', '\\'));

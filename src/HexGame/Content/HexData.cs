@@ -11,5 +11,11 @@ public sealed class HexData : TableBase
     public string _Hinder = "";
     public int _Blockcount;
 
+    /// <summary>Title of the pack that starts at this level ("" on the other rows).</summary>
+    public string _PkgName = "";
+
+    /// <summary>Unlock price of the pack that starts at this level.</summary>
+    public int unLockCoin;
+
     public override int Key() => _ID;
 }

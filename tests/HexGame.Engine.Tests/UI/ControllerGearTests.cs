@@ -67,4 +67,23 @@ public class ControllerGearTests
         play.Selected = true;
         Assert.Equal("selected", state.SelectedPage);
     }
+
+    [Fact]
+    public void Children_of_groups_follow_the_item_controllers()
+    {
+        using var host = SampleHost.Create();
+        var comp = new GComponent();
+        var c = new Controller("c", "a", "b");
+        comp.AddController(c);
+        var group = new GGroup();
+        var inner = new GTextField { Text = "a-text" };
+        group.AddChild(inner);
+        comp.AddChild(group);
+        ((GearString)inner.GetGear(GearType.Text, c)).SetValue("b", "b-text");
+
+        c.SelectedPage = "b";
+        Assert.Equal("b-text", inner.Text);
+        c.SelectedPage = "a";
+        Assert.Equal("a-text", inner.Text);
+    }
 }

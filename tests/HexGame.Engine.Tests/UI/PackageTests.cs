@@ -23,7 +23,7 @@ public class PackageTests
             }
         }
         Assert.Empty(broken);
-        Assert.DoesNotContain(log.Messages, m => m.Level >= Core.LogLevel.Warning);
+        Assert.DoesNotContain(log.Messages, m => m.Level >= HexGame.Engine.Core.LogLevel.Warning);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class PackageTests
         File.WriteAllText(Path.Combine(root, "UI", "Bad", "Typo.json"), "{ \"tpye\": \"component\" }");
         try
         {
-            using var host = new Hosting.HeadlessHost(new Core.EngineOptions { AssetsRoot = root });
+            using var host = new Hosting.HeadlessHost(new HexGame.Engine.Core.EngineOptions { AssetsRoot = root });
             UIPackage.AddPackage("UI/Bad");
             using var log = new SampleHost.LogCapture();
             Assert.Throws<InvalidDataException>(() => UIPackage.CreateObject("Bad", "Broken"));

@@ -477,6 +477,11 @@ internal static class PackageBuilder
     {
         var t = new Transition(d.Name) { AutoPlay = d.AutoPlay, IgnoreTimeScale = d.IgnoreTimeScale };
         t.AutoPlayTimes = d.AutoPlayTimes;
+        if (d.Presets != null)
+            foreach (TransitionPresetDef p in d.Presets)
+                foreach (TransitionItem i in TransitionPresets.Create(p.Preset, p.Target, p.Time)
+                    ?? throw new InvalidDataException($"UI item '{item}': transition '{d.Name}' has unknown preset '{p.Preset}'"))
+                    t.AddItem(i);
         foreach (TransitionItemDef i in d.Items)
         {
             TransitionProperty prop = i.Prop switch

@@ -191,6 +191,17 @@ public sealed class TransitionDef
     public int AutoPlayTimes { get; set; } = 1;
     public bool IgnoreTimeScale { get; set; }
     public List<TransitionItemDef> Items { get; set; } = new();
+    /// <summary>Ready-made motions: fadeIn, fadeOut, popIn, popOut, slideUpIn, slideLeftIn, slideDownOut, slideRightOut.</summary>
+    public List<TransitionPresetDef>? Presets { get; set; }
+}
+
+public sealed class TransitionPresetDef
+{
+    public string Preset { get; set; } = "fadeIn";
+    /// <summary>Child name; empty for the component itself.</summary>
+    public string Target { get; set; } = "";
+    /// <summary>Start time in seconds.</summary>
+    public float Time { get; set; }
 }
 
 public sealed class TransitionItemDef

@@ -1,0 +1,320 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using HexGame.Engine.Core;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace HexGame.Desktop;
+
+/// <summary>
+/// The game in a Raylib window: Skia draws on the window's GL framebuffer, the mouse is touch 0, Esc is the back
+/// key. Runs until the window closes or the game quits, then lets the engine flush its saves.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    const int GlRgba8 = 0x8058;
+    const float FixedStep = 1f / 60f;
+
+    readonly LaunchOptions _options;
+    readonly GRGlInterface _gl;
+    readonly GRContext _gr;
+    GRBackendRenderTarget? _target;
+    SKSurface? _surface;
+    int _surfaceWidth, _surfaceHeight;
+
+    Vector2 _pointer = new(float.NaN);
+    bool _pointerDown, _focused, _focusKnown;
+    readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
+    static volatile bool s_stopSignalled;
+
+    GameWindow(LaunchOptions options, GRGlInterface gl, GRContext gr)
+    {
+        _options = options;
+        _gl = gl;
+        _gr = gr;
+    }
+
+    /// <summary>Opens the window, plays until it closes and returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        bool screenshot = options.ScreenshotPath != null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (screenshot ? 0 : ConfigFlags.VSyncHint));
+        var (w, h) = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        Raylib.InitWindow(w, h, "HexGame");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("HexGame: could not open a window (is DISPLAY set?)");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 160);
+        if (options.Size == null)
+            FitToMonitor();
+
+        GRGlInterface? gl = GRGlInterface.Create();
+        GRContext? gr = gl == null ? null : GRContext.CreateGl(gl);
+        if (gl == null || gr == null)
+        {
+            Console.Error.WriteLine("HexGame: no OpenGL context for drawing");
+            gl?.Dispose();
+            Raylib.CloseWindow();
+            return 1;
+        }
+
+        using var stopTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var stopInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var window = new GameWindow(options, gl, gr);
+        return window.Loop();
+    }
+
+    static void OnStopSignal(PosixSignalContext context)
+    {
+        // Leave through the loop so the engine flushes its saves.
+        context.Cancel = true;
+        s_stopSignalled = true;
+    }
+
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSizing.Initial(null, mw, mh);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        }
+    }
+
+    int Loop()
+    {
+        bool screenshot = _options.ScreenshotPath != null;
+        var host = new DesktopAppHost();
+        RaylibSoundOutput sound = RaylibSoundOutput.Open();
+        var engine = new GameEngine(new EngineOptions
+        {
+            App = host,
+            SoundOutput = sound,
+            DataDirectory = _options.DataDirectory,
+            Seed = _options.Seed,
+        });
+        host.Attach(engine);
+        int exitCode = 0;
+        try
+        {
+            GameApp.Install(engine);
+            int fps = -1;
+            if (screenshot)
+                Raylib.SetTargetFPS(0);
+            for (int frame = 1; ; frame++)
+            {
+                if (Raylib.WindowShouldClose() || engine.QuitRequested || s_stopSignalled)
+                    break;
+                if (!screenshot)
+                {
+                    if (engine.Clock.TargetFrameRate != fps)
+                    {
+                        fps = engine.Clock.TargetFrameRate;
+                        Raylib.SetTargetFPS(Math.Max(0, fps));
+                    }
+                    ForwardInput(engine);
+                }
+
+                try
+                {
+                    engine.Step(screenshot ? FixedStep : Raylib.GetFrameTime());
+                }
+                catch (Exception e)
+                {
+                    Report(e);
+                }
+                bool last = screenshot && frame >= _options.Frames;
+                if (!DrawFrame(engine, last ? _options.ScreenshotPath : null))
+                    exitCode = 1;
+                if (last)
+                    break;
+            }
+        }
+        finally
+        {
+            engine.Shutdown();
+        }
+        return exitCode;
+    }
+
+    void ForwardInput(GameEngine engine)
+    {
+        int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        // Mouse positions come in screen units; the engine lays out in render pixels (they differ on HiDPI).
+        Vector2 scale = new(sw > 0 ? rw / (float)sw : 1f, sh > 0 ? rh / (float)sh : 1f);
+        Vector2 p = Raylib.GetMousePosition() * scale;
+
+        bool focused = Raylib.IsWindowFocused();
+        if (!_focusKnown)
+        {
+            // The first answer is the starting state, not a change; a window manager may still be handing focus over.
+            _focusKnown = true;
+            _focused = focused;
+        }
+        else if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused && _pointerDown)
+            {
+                _pointerDown = false;
+                engine.PointerUp(_pointer);
+            }
+            engine.SetFocus(focused);
+        }
+
+        if (p != _pointer)
+        {
+            _pointer = p;
+            engine.PointerMove(p);
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pointerDown)
+        {
+            _pointerDown = true;
+            engine.PointerDown(p);
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _pointerDown)
+        {
+            _pointerDown = false;
+            engine.PointerUp(p);
+        }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+            engine.Wheel(p, wheel);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            engine.Back();
+    }
+
+    /// <summary>Draws one frame; when <paramref name="screenshotPath"/> is set also saves it. False if saving failed.</summary>
+    bool DrawFrame(GameEngine engine, string? screenshotPath)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        bool ok = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        _gr.ResetContext();
+        SKSurface? surface = w > 0 && h > 0 ? EnsureSurface(w, h) : null;
+        if (surface != null)
+        {
+            SKCanvas canvas = surface.Canvas;
+            try
+            {
+                engine.Render(canvas, w, h);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+            // A fault mid-draw may leave saves and transforms behind.
+            canvas.RestoreToCount(1);
+            canvas.ResetMatrix();
+            surface.Flush();
+            if (screenshotPath != null)
+                ok = SaveScreenshot(screenshotPath);
+        }
+        // Skia leaves its own blend function behind and Raylib only re-applies a mode it thinks changed.
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    SKSurface? EnsureSurface(int w, int h)
+    {
+        if (_surface != null && w == _surfaceWidth && h == _surfaceHeight)
+            return _surface;
+        _surface?.Dispose();
+        _target?.Dispose();
+        _target = new GRBackendRenderTarget(w, h, 0, 8, new GRGlFramebufferInfo(0, GlRgba8));
+        _surface = SKSurface.Create(_gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        _surfaceWidth = w;
+        _surfaceHeight = h;
+        if (_surface == null)
+            Log.ErrorOnce($"Could not make a drawing surface of {w} x {h}");
+        return _surface;
+    }
+
+    /// <summary>
+    /// Saves the framebuffer as shown, read back by GL rather than through Skia, so a picture drawn upside down or
+    /// at the wrong size shows up in the file too. Raylib hands it back top row first with alpha set opaque (the
+    /// framebuffer's own alpha is not 1).
+    /// </summary>
+    static unsafe bool SaveScreenshot(string path)
+    {
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || image.Format != PixelFormat.UncompressedR8G8B8A8)
+            {
+                Console.Error.WriteLine("HexGame: could not read the frame for the screenshot");
+                return false;
+            }
+            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, (IntPtr)image.Data, info.RowBytes))
+            {
+                Console.Error.WriteLine("HexGame: could not read the frame for the screenshot");
+                return false;
+            }
+            return WritePng(bitmap, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    static bool WritePng(SKBitmap bitmap, string path)
+    {
+        string temp = path + ".tmp";
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            using (SKData png = bitmap.Encode(SKEncodedImageFormat.Png, 100))
+            using (FileStream file = File.Create(temp))
+                png.SaveTo(file);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"HexGame: could not write {path}: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+            }
+            return false;
+        }
+    }
+
+    /// <summary>A fault in the game's frame is logged once per kind and play goes on with the next frame.</summary>
+    void Report(Exception e)
+    {
+        if (_reportedFailures.Add(e.GetType().FullName + ": " + e.Message))
+            Log.Exception(e);
+    }
+
+    public void Dispose()
+    {
+        _surface?.Dispose();
+        _target?.Dispose();
+        _gr.Dispose();
+        _gl.Dispose();
+        Raylib.CloseWindow();
+    }
+}

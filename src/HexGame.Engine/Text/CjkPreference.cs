@@ -1,0 +1,10 @@
+namespace HexGame.Engine.Text;
+
+/// <summary>Which regional glyph forms lead for Han characters, kana and Hangul.</summary>
+public enum CjkPreference
+{
+    SimplifiedChinese,
+    TraditionalChinese,
+    Japanese,
+    Korean,
+}

@@ -1,0 +1,59 @@
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Shell;
+
+namespace HexGame.Content;
+
+/// <summary>The language picker: ten buttons "0" to "9" in the order of the language names.</summary>
+public sealed class LanguageWnd : UIBase<LanguageWnd>
+{
+    /// <summary>Shows the settings window again after the picker closed (wired by the settings window).</summary>
+    public static Action? ReopenSettings;
+
+    /// <summary>Tells the main bottom bar to re-apply the language (wired by the bar).</summary>
+    public static Action? LanguageChanged;
+
+    public readonly IReadOnlyList<string> _Names = LanguageService.Names;
+
+    public LanguageWnd() : base("LanguageWnd") { }
+
+    public override void ShowOk()
+    {
+        if (Wnd!.GetChildByPath("dipanel/panel") is not GComponent panel)
+        {
+            Log.Warning("LanguageWnd has no child 'panel'");
+            return;
+        }
+        string current = AppParam.Lge;
+        int selected = LanguageService.Fonts.TryGetValue(current, out int i) ? i : 0;
+        for (int n = 0; n < panel.NumChildren; n++)
+        {
+            if (panel.FindChild(n.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not GButton button)
+                continue;
+            button.Data = n;
+            button.Selected = n == selected;
+            button.OnClick.Add(Change);
+        }
+    }
+
+    void Change(EventContext context)
+    {
+        if (context.Sender.Data is not int index || index < 0 || index >= _Names.Count)
+            return;
+        AppParam.Lge = _Names[index];
+        if (Wnd?.GetChildByPath("dipanel/panel") is GComponent panel)
+            for (int n = 0; n < panel.NumChildren; n++)
+                if (panel.GetChildAt(n) is GButton b)
+                    b.Selected = b.Data is int k && k == index;
+        Windows.ApplyLanguage();
+        LanguageChanged?.Invoke();
+    }
+
+    public override void close(EventContext? context)
+    {
+        base.close(context);
+        if (ReopenSettings != null)
+            GameEngine.Current.Tweens.Delay(0.5f).OnComplete(ReopenSettings);
+    }
+}

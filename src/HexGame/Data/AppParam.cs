@@ -1,0 +1,154 @@
+using System.Numerics;
+using HexGame.Content;
+using HexGame.Engine.Core;
+using HexGame.Shell;
+
+namespace HexGame.Data;
+
+/// <summary>The coin wallet, prices and rewards, render layers, screen metrics and global switches.</summary>
+public static class AppParam
+{
+    static int coinNum = SaveKeys.CoinNumDefault;
+
+    /// <summary>True when sound is switched off.</summary>
+    public static bool isSound;
+
+    public static int _ELSBomCoin = 50;
+    public static int _ELSSwitchCoin = 10;
+    public static int _ELSDieCoin = 50;
+    public static int _BLockUnlock = 100;
+    public static int _BlocksTips = 75;
+    public static int _OnlineRewardNum = 5;
+
+    /// <summary>Coins for one watched rewarded video.</summary>
+    public static int _LookAdsSong => 50;
+
+    /// <summary>Mode chosen in the menu: 0 Arcade, 1 Jigsaw, 2 Classic.</summary>
+    public static int _Model;
+
+    /// <summary>Menu page name to the mode controller it opens; filled as the modes register.</summary>
+    public static readonly Dictionary<string, CtrlMgr> OpenGameModel = new();
+
+    /// <summary>Render layers: board effects below window effects below everything-on-top effects.</summary>
+    public static int CoinTopLayer = 8;
+    public static int TopLayer = 4;
+    public static int UILayer = 5;
+
+    public static int ScreenWidth, ScreenHeight, FitHeight;
+
+    /// <summary>Centre of the UI root; where full-screen windows sit and coin flights start.</summary>
+    public static Vector2 offxy;
+
+    public static readonly Vector2 ZERO = Vector2.Zero;
+
+    /// <summary>Reports earned coins to the task system (wired when tasks start).</summary>
+    public static Action<int>? CoinsEarned;
+
+    /// <summary>The main bottom bar's display, refreshed first.</summary>
+    public static Func<UI?>? MainBarDisplay;
+
+    /// <summary>Displays refreshed after the current mode, in this order, each only while its window exists.</summary>
+    public static readonly List<Func<UI?>> OtherDisplays = new();
+
+    /// <summary>Raised for analytics of earned coins (label, amount).</summary>
+    public static Action<string, string>? AnalyticsEvent;
+
+    /// <summary>Loads the balance and the sound switch; run once at start-up after the UI package is registered.</summary>
+    public static void Init()
+    {
+        coinNum = MyData.LoadCoinNum();
+        isSound = SavedValue.ReadInt(SaveKeys.IsSound, 0, 0, 1) == 1;
+        SetSound(isSound);
+    }
+
+    public static int _CoinNum
+    {
+        get => coinNum;
+        set
+        {
+            coinNum = Math.Max(0, value);
+            UpdateCoin(coinNum);
+            // A balance spent to exactly 0 is saved too, or the old balance would return at the next start.
+            Save();
+        }
+    }
+
+    public static void Save() => PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, coinNum);
+
+    /// <summary>Pushes the balance to every window that shows it.</summary>
+    public static void UpdateCoin(int value)
+    {
+        MainBarDisplay?.Invoke()?.SetGlobalData(value, 0);
+        GameCtrl.inst.SetGlobalData(value, 0);
+        foreach (Func<UI?> display in OtherDisplays)
+            display()?.SetGlobalData(value, 0);
+    }
+
+    public static void GetCoin(int coin)
+    {
+        CoinsEarned?.Invoke(coin);
+        _CoinNum = coinNum + coin;
+    }
+
+    public static void AddLv30Reward(int num)
+    {
+        GetCoin(num);
+        AnalyticsEvent?.Invoke("GetCoin", "过关拼图累计奖励=>" + num);
+    }
+
+    public static void AddTaskReward(int coin) => GetCoin(coin);
+
+    public static void AddShopCoin(int num) => GetCoin(num);
+
+    public static void AddSignCoin(int num) => GetCoin(num);
+
+    static bool Spend(int price)
+    {
+        if (coinNum < price)
+            return false;
+        _CoinNum = coinNum - price;
+        return true;
+    }
+
+    static bool SpendWithAllowance(int allowance, Action<int> useAllowance, int price)
+    {
+        if (allowance > 0)
+        {
+            useAllowance(-1);
+            return true;
+        }
+        return Spend(price);
+    }
+
+    public static bool ELSBom() => SpendWithAllowance(MyData._UseflyBom, MyData.SetUseFlyBom, _ELSBomCoin);
+
+    public static bool SubCoinSwitch() => SpendWithAllowance(MyData._UseRotate, MyData.SetUseRotate, _ELSSwitchCoin);
+
+    public static bool SubCoinTip() => SpendWithAllowance(MyData._UseTip, MyData.SetUseTip, _BlocksTips);
+
+    public static bool SubCoinDie() => Spend(_ELSDieCoin);
+
+    public static bool SubScore(int data) => Spend(data);
+
+    public static bool UnLock(int num) => Spend(num);
+
+    public static bool SubCoinUnlock() => Spend(_BLockUnlock);
+
+    public static bool CanRotate => MyData._UseRotate > 0 || coinNum / _ELSSwitchCoin > 0;
+
+    public static int _UseRotateNum => MyData._UseRotate + coinNum / _ELSSwitchCoin;
+
+    /// <summary>Saves the switch and mutes (true) or unmutes the game's sounds.</summary>
+    public static void SetSound(bool isSound)
+    {
+        AppParam.isSound = isSound;
+        MyData.SetSound(isSound);
+    }
+
+    /// <summary>The interface language name, saved under "lge".</summary>
+    public static string Lge
+    {
+        get => LanguageService.GetLanguage();
+        set => LanguageService.SetLanguage(value);
+    }
+}

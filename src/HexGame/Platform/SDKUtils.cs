@@ -1,0 +1,77 @@
+using System.Globalization;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Shell;
+
+namespace HexGame.Platform;
+
+/// <summary>
+/// The platform utility on scene object "main": makes the host bridge, asks for the cut-out, and starts the UI once
+/// the answer (or a 0.1 s fallback) is in.
+/// </summary>
+public sealed class SDKUtils : Behaviour, IMessageReceiver
+{
+    bool _screenDone, _askedVersion;
+
+    /// <summary>The host bridge.</summary>
+    public static ISDKUtils inst { get; private set; } = null!;
+
+    /// <summary>The platform version reported by the host, -1 until known.</summary>
+    public static int _VersionNum = -1;
+
+    /// <summary>Task hook for sharing (wired by the task system).</summary>
+    public static Action<string>? OnShare;
+
+    /// <summary>Shows an error text to the player (wired by the tip window).</summary>
+    public static Action<string>? ShowError;
+
+    /// <summary>Builds the bridge; a test may hand in its own.</summary>
+    public Func<GameEngine, SceneObject, ISDKUtils>? CreateBridge { get; init; }
+
+    protected override void Awake()
+    {
+        inst = CreateBridge?.Invoke(Engine, SceneObject) ?? new DesktopUtils(Engine, SceneObject);
+        Engine.Tweens.Delay(0.1f).OnComplete(static s => ((SDKUtils)s!).InitScreen(0), this);
+        inst.Fit();
+    }
+
+    protected override void Update()
+    {
+        if (_askedVersion)
+            return;
+        _askedVersion = true;
+        inst.GetOSVersion();
+    }
+
+    public bool OnMessage(string name, string value)
+    {
+        switch (name)
+        {
+            case "GetFitHeight":
+                Log.Info("高度适配:" + value);
+                string[] fields = value.Split('|');
+                int fit = fields.Length > 2 && int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) ? h : 0;
+                InitScreen(fit);
+                return true;
+            case "ResultOsVersion":
+                _VersionNum = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : -1;
+                return true;
+            case "SignInfo":
+            case "ResultCountryCode":
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Takes the screen metrics and starts the UI; runs once, whichever comes first.</summary>
+    public void InitScreen(int fit)
+    {
+        if (_screenDone)
+            return;
+        _screenDone = true;
+        AppParam.FitHeight = fit;
+        AppParam.ScreenWidth = Engine.Stage.PixelWidth;
+        AppParam.ScreenHeight = Engine.Stage.PixelHeight - fit;
+        MainScript.inst.Init();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Platform;
+
+namespace HexGame.Shell;
+
+/// <summary>
+/// The application's root behaviour: brings the UI into a known state, plays the splash, opens the menu, and every
+/// frame drives the current mode controller and the online-time accounting.
+/// </summary>
+public sealed class MainScript : Behaviour
+{
+    public static MainScript inst { get; private set; } = null!;
+
+    /// <summary>Reports whole online minutes to the task system (wired when tasks start).</summary>
+    public static Action<int>? OnlineMinutes;
+
+    /// <summary>Advances the sign-in window's refresh clock by the given milliseconds (wired by that window).</summary>
+    public static Action<int>? SignUpdateTime;
+
+    /// <summary>Present in the scene data; nothing reads it.</summary>
+    public int _Level;
+
+    /// <summary>Game-clock seconds of the last online-time accounting.</summary>
+    public float _OnlineTime;
+
+    bool _initialised;
+
+    protected override void Awake()
+    {
+        inst = this;
+        SDKUtils.inst.Init();
+    }
+
+    /// <summary>Runs once, from the screen-fit step.</summary>
+    public void Init()
+    {
+        if (_initialised)
+            return;
+        _initialised = true;
+        Stage stage = Engine.Stage;
+        GRoot root = stage.Root;
+        float scale = stage.ContentScaleFactor > 0 ? stage.ContentScaleFactor : 1;
+        AppParam.offxy = new Vector2(root.Width * 0.5f, root.Height * 0.5f + AppParam.FitHeight / scale);
+        if (!UIPackage.HasPackage("HexGame"))
+            UIPackage.AddPackage("UI/HexGame");
+        AppParam.Init();
+        Windows.ApplyLanguage();
+
+        var splash = (GComponent)UIPackage.CreateObject("HexGame", "SplashWnd");
+        root.AddChild(splash);
+        splash.MakeFullScreen();
+        splash.SetPivot(0.5f, 0.5f, true);
+        splash.SetPosition(AppParam.offxy.X, AppParam.offxy.Y);
+        Transition? show = splash.GetTransition("show");
+        if (show == null)
+        {
+            Log.Warning("SplashWnd has no transition 'show'");
+            InToEls();
+            splash.Dispose();
+            return;
+        }
+        show.Play(() =>
+        {
+            // The menu is up before the splash goes, so no frame shows an empty screen.
+            InToEls();
+            splash.Dispose();
+        });
+    }
+
+    /// <summary>Shows the main menu.</summary>
+    public void InToEls() => MainWnd.Instance.Show();
+
+    public void SetModel(CtrlMgr mgr) => GameCtrl.SelectGame(mgr);
+
+    protected override void Update()
+    {
+        GameCtrl.inst.Update();
+        _Update();
+    }
+
+    /// <summary>Online-time accounting: whole minutes go to the tasks about every 61 s.</summary>
+    public void _Update()
+    {
+        int d = (int)(Engine.Clock.Time - _OnlineTime);
+        if (d < 61)
+            return;
+        OnlineMinutes?.Invoke(d / 60);
+        _OnlineTime = (float)Engine.Clock.Time;
+        if (GameCtrl.inst.GetCurLv() >= 21)
+            SignUpdateTime?.Invoke(60000);
+    }
+}

@@ -1,0 +1,265 @@
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+
+namespace HexGame.Shell;
+
+/// <summary>
+/// Base of every window: a lazily built singleton over a package item, placed full-screen, with the conventional
+/// close panel, close button and coin counter wired, and entrance and exit animations.
+/// </summary>
+public abstract class UIBase<T> : UI where T : UIBase<T>, new()
+{
+    public GObject? close_panel;
+    public GButton? close_btn;
+
+    /// <summary>The window's root component; null once the window is closed.</summary>
+    public GComponent? Wnd;
+
+    public Transition?[]? show_act;
+    public Transition?[]? close_act;
+
+    /// <summary>Which of the two animations is used.</summary>
+    public int ran;
+
+    public GButton? _CoinBtn;
+    public GButton? _StarBtn;
+
+    protected static T? msInstance;
+
+    protected UIBase(string wndName)
+    {
+        // Kept before building, so code run while building finds this instance instead of making another.
+        msInstance = (T)this;
+        Windows.Track(Forget, Relanguage);
+        Init(wndName);
+        if (Wnd!.FindChild("close_panel") is GObject panel)
+        {
+            close_panel = panel;
+            ClosePanel();
+            InitEffect();
+        }
+        GComponent host = Wnd.FindChild("dipanel") is GComponent dipanel ? dipanel : Wnd;
+        if (host.FindChild("close_btn") is GButton btn)
+        {
+            ShowEffect();
+            close_btn = btn;
+            btn.OnClick.Add(OnCloseButton);
+        }
+        InitCoin();
+        if (_CloseOther)
+            DisEnableOther();
+    }
+
+    static void Forget() => msInstance = null;
+
+    static void Relanguage() => msInstance?.InitLanguage();
+
+    /// <summary>The window, built and shown on first use.</summary>
+    public static T Instance => msInstance ?? new T();
+
+    /// <summary>Whether the window exists, without building it.</summary>
+    public static bool Exist => msInstance != null;
+
+    /// <summary>Opens the shop when a coin counter is tapped; set by the shop window when it exists.</summary>
+    public static Action? OpenShop { get; set; }
+
+    protected static Stage Stage => GameEngine.Current.Stage;
+
+    public virtual bool _CloseOther => false;
+
+    public virtual string PkgName => "HexGame";
+
+    public virtual bool _IsfairyBatching => true;
+
+    /// <summary>Visible: the root component exists and is shown.</summary>
+    public bool Visible => Wnd != null && Wnd.Visible;
+
+    public void Init(string wndName)
+    {
+        Wnd = (GComponent)UIPackage.CreateObject(PkgName, wndName);
+        Stage.Root.AddChild(Wnd);
+        Wnd.FairyBatching = _IsfairyBatching;
+        Wnd.MakeFullScreen();
+        Wnd.SetPivot(0.5f, 0.5f, true);
+        Wnd.SetPosition(AppParam.offxy.X, AppParam.offxy.Y);
+        InitLanguage();
+        ShowOk();
+        PreMove();
+    }
+
+    public virtual void ClosePanel() => close_panel!.OnClick.Add(OnClosePanel);
+
+    void OnClosePanel(EventContext context) => close(context);
+
+    void OnCloseButton(EventContext context) =>
+        GameEngine.Current.Tweens.Delay(0.3f).OnComplete(static state => ((UIBase<T>)state!).close(null), this);
+
+    public virtual void PreMove() { }
+
+    public virtual void OnTip() { }
+
+    public virtual void ShowOk() { }
+
+    public virtual void InitEffect()
+    {
+        show_act = [Wnd!.GetTransition("up_in"), Wnd.GetTransition("left_in")];
+        close_act = [Wnd.GetTransition("down_out"), Wnd.GetTransition("right_out")];
+        ran = GameEngine.Current.Random.Range(2);
+    }
+
+    /// <summary>Selects the "language" page named after the current language.</summary>
+    public virtual void InitLanguage()
+    {
+        Controller? lang = Wnd?.GetController("language");
+        if (lang == null)
+            return;
+        string name = AppParam.Lge;
+        if (lang.HasPage(name))
+            lang.SelectedPage = name;
+    }
+
+    public virtual void SetGlobalData(int coin_num, int star_num) => UpdateCoin(coin_num);
+
+    public void ShowEffect()
+    {
+        if (show_act == null || Wnd == null)
+            return;
+        ran = GameEngine.Current.Random.Range(2);
+        Transition? t = show_act[ran];
+        if (t == null)
+            return;
+        GComponent wnd = Wnd;
+        wnd.Touchable = false;
+        t.Play(() => wnd.Touchable = true);
+    }
+
+    /// <summary>Closes the window for good, with its exit animation when it has one.</summary>
+    public virtual void close(EventContext? context)
+    {
+        Transition? exit = close_act?[ran];
+        if (exit != null)
+        {
+            if (exit.Playing)
+                return;
+            Stage.Touchable = false;
+            exit.Play(() =>
+            {
+                Stage.Touchable = true;
+                DisposeWindow();
+            });
+            return;
+        }
+        DisposeWindow();
+    }
+
+    void DisposeWindow()
+    {
+        if (Wnd != null)
+        {
+            Wnd.Dispose();
+            Wnd = null;
+        }
+        if (msInstance == this)
+            msInstance = null;
+        if (_CloseOther)
+            EnableOther();
+    }
+
+    public virtual void Close() => close(null);
+
+    /// <summary>Hides with the exit animation, then calls <paramref name="cb"/>; the window stays alive.</summary>
+    public virtual void Hide(Action? cb)
+    {
+        Transition? exit = close_act?[ran];
+        if (exit != null)
+        {
+            if (exit.Playing)
+                return;
+            Stage.Touchable = false;
+            exit.Play(() =>
+            {
+                Stage.Touchable = true;
+                if (Wnd != null)
+                    Wnd.Visible = false;
+                cb?.Invoke();
+            });
+            return;
+        }
+        if (Wnd != null)
+            Wnd.Visible = false;
+        cb?.Invoke();
+    }
+
+    public virtual void Hide()
+    {
+        if (Wnd != null)
+            Wnd.Visible = false;
+    }
+
+    /// <summary>Shows the window on top; the entrance animation plays when it was hidden.</summary>
+    public virtual void Show()
+    {
+        if (Wnd == null)
+            return;
+        InitLanguage();
+        if (!Wnd.Visible)
+            ShowEffect();
+        Wnd.Visible = true;
+        Stage.Root.SetChildIndex(Wnd, Stage.Root.NumChildren - 1);
+    }
+
+    public virtual void Update(int t1, float t2) { }
+
+    public void InitCoin()
+    {
+        if (Wnd!.FindChild("CoinBtn") is not GButton coin)
+            return;
+        _CoinBtn = coin;
+        coin.OnClick.Add(OnCoinButton);
+        _StarBtn = Wnd.FindChild("StarBtn") as GButton;
+        UpdateCoin(AppParam._CoinNum);
+    }
+
+    static void OnCoinButton()
+    {
+        if (OpenShop != null)
+            OpenShop();
+        else
+            Log.WarningOnce("the shop is not available yet");
+    }
+
+    public void UpdateCoin(int num)
+    {
+        if (_CoinBtn != null)
+            _CoinBtn.Title = NumberText.Get(num);
+        if (_StarBtn != null)
+            _StarBtn.Title = NumberText.Get(GameCtrl.inst.GetAllPassNum());
+    }
+
+    /// <summary>Hides every other visible window and marks it, so <see cref="EnableOther"/> shows it again.</summary>
+    public void DisEnableOther()
+    {
+        foreach (GObject child in Stage.Root.Children)
+        {
+            if (child.Visible && child != Wnd && child.Name != Wnd?.Name)
+            {
+                child.Visible = false;
+                child._SignVisible = true;
+            }
+        }
+    }
+
+    /// <summary>Shows every marked window again.</summary>
+    public void EnableOther()
+    {
+        foreach (GObject child in Stage.Root.Children)
+        {
+            if (child._SignVisible)
+            {
+                child.Visible = true;
+                child._SignVisible = false;
+            }
+        }
+    }
+}

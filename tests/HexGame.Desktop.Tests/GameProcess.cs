@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace HexGame.Desktop.Tests;
+
+/// <summary>Runs the built desktop executable and collects its exit code and output.</summary>
+public static class GameProcess
+{
+    /// <summary>The executable copied into this test's output by the project reference.</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            string path = Path.Combine(AppContext.BaseDirectory, "HexGame.Desktop");
+            Assert.True(File.Exists(path), "desktop executable missing from the test output: " + path);
+            return path;
+        }
+    }
+
+    public static (int ExitCode, string Stdout, string Stderr) Run(string? display, params string[] args)
+    {
+        using Process p = Start(display, args);
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit within 90 s: " + string.Join(' ', args));
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the game with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo(ExecutablePath)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args)
+            info.ArgumentList.Add(a);
+        if (display != null)
+            info.Environment["DISPLAY"] = display;
+        else
+            info.Environment.Remove("DISPLAY");
+        return Process.Start(info)!;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace HexGame.Desktop.Tests;
+
+/// <summary>
+/// The X display the window tests draw on: the one in DISPLAY, else a private Xvfb started for this test run.
+/// </summary>
+public sealed class XDisplay : IDisposable
+{
+    static readonly Lazy<string?> XvfbPath = new(() => FindOnPath("Xvfb"));
+    readonly Process? _xvfb;
+
+    public XDisplay()
+    {
+        string? current = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(current))
+        {
+            Name = current;
+            return;
+        }
+        if (XvfbPath.Value is not string xvfb)
+            return;
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        // -displayfd picks a free display and prints its number once the server accepts clients.
+        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
+            info.ArgumentList.Add(a);
+        _xvfb = Process.Start(info);
+        Task<string?> line = _xvfb!.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
+            Name = ":" + number;
+    }
+
+    /// <summary>The display to use, or null when none can be had.</summary>
+    public string? Name { get; }
+
+    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
+    public static string? Unavailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbPath.Value != null
+            ? null
+            : "no X display: DISPLAY is unset and Xvfb is not installed (sudo apt-get install xvfb, or run ./test.sh)";
+
+    public void Dispose()
+    {
+        if (_xvfb == null)
+            return;
+        try
+        {
+            if (!_xvfb.HasExited)
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _xvfb.Dispose();
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string full = Path.Combine(dir, name);
+            if (File.Exists(full))
+                return full;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,19 @@
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.Hosting;
+
+namespace HexGame.Tests.Shell;
+
+/// <summary>The whole game in a headless host over a memory store.</summary>
+internal static class GameHost
+{
+    public static HeadlessHost Start(IPreferenceStore? store = null, int width = 640, int height = 1136)
+    {
+        Log.WriteToConsole = false;
+        var host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data") }, width, height);
+        GameApp.Install(host.Engine, store ?? new MemoryPreferenceStore());
+        return host;
+    }
+
+    public static string ShotDir => Path.Combine(Path.GetTempPath(), "hexgame-shots");
+}

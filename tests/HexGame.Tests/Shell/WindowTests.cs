@@ -1,0 +1,141 @@
+using HexGame.Engine.Hosting;
+using HexGame.Engine.UI;
+using HexGame.Shell;
+
+namespace HexGame.Tests.Shell;
+
+public class WindowTests
+{
+    sealed class PopupWnd : UIBase<PopupWnd>
+    {
+        public PopupWnd() : base("Popup") { }
+        public override string PkgName => "ShellTest";
+        public override bool _CloseOther => true;
+    }
+
+    sealed class OtherPopupWnd : UIBase<OtherPopupWnd>
+    {
+        public OtherPopupWnd() : base("Popup2") { }
+        public override string PkgName => "ShellTest";
+        public override bool _CloseOther => true;
+    }
+
+    sealed class PlainWnd : UIBase<PlainWnd>
+    {
+        public PlainWnd() : base("Plain") { }
+        public override string PkgName => "ShellTest";
+    }
+
+    static HeadlessHost Start()
+    {
+        HeadlessHost host = GameHost.Start();
+        host.StepUntil(() => MainWnd.Exist, 5);
+        UIPackage.AddPackage(Path.Combine(AppContext.BaseDirectory, "Fixtures", "UI", "ShellTest"));
+        return host;
+    }
+
+    [Fact]
+    public void Exist_is_false_before_first_use_and_after_close_but_not_after_hide()
+    {
+        using HeadlessHost host = Start();
+        Assert.False(PlainWnd.Exist);
+        PlainWnd first = PlainWnd.Instance;
+        Assert.True(PlainWnd.Exist);
+        first.Hide();
+        Assert.True(PlainWnd.Exist);
+        Assert.False(first.Visible);
+        first.Close();
+        Assert.False(PlainWnd.Exist);
+        Assert.Null(first.Wnd);
+        Assert.NotSame(first, PlainWnd.Instance);
+    }
+
+    [Fact]
+    public void A_window_without_close_panel_has_no_animations_and_closes_at_once()
+    {
+        using HeadlessHost host = Start();
+        PlainWnd w = PlainWnd.Instance;
+        Assert.Null(w.show_act);
+        Assert.Null(w.close_act);
+        GComponent wnd = w.Wnd!;
+        w.Close();
+        Assert.True(wnd.IsDisposed);
+        Assert.True(host.Stage.Touchable);
+    }
+
+    [Fact]
+    public void Show_replays_the_entrance_only_when_the_window_was_hidden()
+    {
+        using HeadlessHost host = Start();
+        PopupWnd w = PopupWnd.Instance;
+        host.StepSeconds(1);
+        Transition entrance = w.show_act![w.ran]!;
+        Assert.False(entrance.Playing);
+        w.Show();
+        Assert.False(w.show_act.Any(t => t!.Playing), "a visible window does not replay its entrance");
+        w.Hide();
+        w.Show();
+        Assert.True(w.show_act.Any(t => t!.Playing), "a hidden window plays its entrance again");
+        Assert.False(w.Wnd!.Touchable);
+        host.StepSeconds(1);
+        Assert.True(w.Wnd!.Touchable);
+    }
+
+    [Fact]
+    public void Taps_during_the_exit_animation_are_ignored_and_touch_is_blocked_until_it_ends()
+    {
+        using HeadlessHost host = Start();
+        PopupWnd w = PopupWnd.Instance;
+        host.StepSeconds(1);
+        w.close(null);
+        Assert.False(host.Stage.Touchable);
+        w.close(null);
+        host.StepSeconds(0.1f);
+        Assert.True(PopupWnd.Exist);
+        host.StepSeconds(0.5f);
+        Assert.False(PopupWnd.Exist);
+        Assert.True(host.Stage.Touchable);
+    }
+
+    [Fact]
+    public void The_close_button_closes_after_a_short_wait()
+    {
+        using HeadlessHost host = Start();
+        PopupWnd w = PopupWnd.Instance;
+        host.StepSeconds(1);
+        Assert.True(host.Tap(w.close_btn!));
+        host.StepSeconds(0.2f);
+        Assert.True(PopupWnd.Exist);
+        host.StepSeconds(1);
+        Assert.False(PopupWnd.Exist);
+    }
+
+    [Fact]
+    public void Closing_a_pop_up_shows_again_what_was_visible_plus_what_another_pop_up_hid()
+    {
+        using HeadlessHost host = Start();
+        PlainWnd plain = PlainWnd.Instance;
+        plain.Hide();
+        PopupWnd first = PopupWnd.Instance;
+        Assert.False(MainWnd.Instance.Visible);
+        OtherPopupWnd second = OtherPopupWnd.Instance;
+        Assert.False(first.Visible, "the second pop-up hides the first");
+        host.StepSeconds(1);
+        second.Close();
+        host.StepSeconds(1);
+        Assert.True(MainWnd.Instance.Visible);
+        Assert.True(first.Visible);
+        Assert.False(plain.Visible, "a window hidden before stays hidden");
+    }
+
+    [Fact]
+    public void The_coin_counter_shows_the_balance()
+    {
+        using HeadlessHost host = Start();
+        HexGame.Data.AppParam._CoinNum = 321;
+        PopupWnd w = PopupWnd.Instance;
+        Assert.Equal("321", w._CoinBtn!.Title);
+        w.SetGlobalData(5, 0);
+        Assert.Equal("5", w._CoinBtn.Title);
+    }
+}

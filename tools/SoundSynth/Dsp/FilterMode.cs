@@ -1,0 +1,8 @@
+namespace SoundSynth.Dsp;
+
+public enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

@@ -1,0 +1,3 @@
+using SoundSynth;
+
+return SynthCommand.Run(args, Console.Out);
