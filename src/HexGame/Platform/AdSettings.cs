@@ -9,7 +9,7 @@ public sealed class AdSettings
     public string PublisherId { get; init; } = "hexgame-house";
 
     /// <summary>The maker's privacy page, shown from the consent dialog and the settings window.</summary>
-    public string PrivacyPageUrl { get; init; } = "https://hexgame.example/privacy";
+    public string PrivacyPageUrl { get; init; } = PublisherSettings.Default.PrivacyPage;
 
     /// <summary>"PERSONALIZED" or "NON_PERSONALIZED" answers consent without the dialog; null asks the player.</summary>
     public string? ConsentAnswer { get; init; }

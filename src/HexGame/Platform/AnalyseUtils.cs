@@ -16,10 +16,20 @@ public sealed class AnalyseUtils : Behaviour
     float _sinceFlush;
 
     /// <summary>
-    /// The host's analytics start-up text ("|"-separated; second field app key, third channel). Empty leaves
-    /// analytics unstarted. The host bridge replaces the desktop default.
+    /// Asks the host for the analytics start-up text ("|"-separated; second field app key, third channel) and hands
+    /// it to the callback, now or in a later frame. Empty leaves analytics unstarted. Asks the host bridge when
+    /// there is one, else answers from the publisher settings.
     /// </summary>
-    public static Func<string> RequestSign { get; set; } = () => "sign|hexgame-desktop|desktop";
+    public static Action<Action<string>> RequestSign { get; set; } = DefaultRequestSign;
+
+    static void DefaultRequestSign(Action<string> answer)
+    {
+        ISDKUtils? bridge = SDKUtils.inst;
+        if (bridge != null)
+            bridge.RequestSign(answer);
+        else
+            answer("|" + PublisherSettings.Default.AnalyticsKey + "|" + PublisherSettings.Default.AnalyticsChannel);
+    }
 
     /// <summary>Largest analytics file before it is set aside.</summary>
     public static long MaxFileBytes { get; set; } = AnalyticsLog.DefaultMaxBytes;
@@ -34,8 +44,12 @@ public sealed class AnalyseUtils : Behaviour
     {
         LogCollect.Initialize(true);
         Engine.ShuttingDown += OnShuttingDown;
-        string sign = RequestSign() ?? "";
-        if (sign.Length == 0)
+        RequestSign(OnSign);
+    }
+
+    void OnSign(string sign)
+    {
+        if (string.IsNullOrEmpty(sign) || _log != null)
             return;
         string[] parts = sign.Split('|');
         AppKey = parts.Length > 1 ? parts[1] : "";

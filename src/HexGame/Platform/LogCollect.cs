@@ -24,7 +24,7 @@ public static class LogCollect
     static int _uploadsInFlight;
 
     /// <summary>The log endpoint of the maker's server; null or empty: nothing is uploaded.</summary>
-    public static string? ServerUrl { get; set; }
+    public static string? ServerUrl { get; set; } = PublisherSettings.Default.LogServer;
 
     /// <summary>The last report built.</summary>
     public static string tempLog { get; private set; } = "";

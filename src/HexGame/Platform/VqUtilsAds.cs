@@ -7,8 +7,11 @@ namespace HexGame.Platform;
 /// The game's one gateway to the ad network: links it once online, gets the consent decision, keeps the banner,
 /// interstitial and rewarded-video units loaded, and answers every show request through one pending callback.
 /// </summary>
-public sealed class VqUtilsAds : Behaviour
+public sealed class VqUtilsAds : Behaviour, IMessageReceiver
 {
+    /// <summary>Name of the scene object the host bridge sends "OkBack" to.</summary>
+    public const string ObjectName = "ads";
+
     /// <summary>Seconds away from the game after which coming back shows an interstitial.</summary>
     public const float ReturnInterstitialSeconds = 5f;
 
@@ -108,6 +111,15 @@ public sealed class VqUtilsAds : Behaviour
     }
 
     static void OnNetworkInitialized() => Log.Info("ads: network ready");
+
+    /// <summary>Messages from the host bridge: "OkBack" carries the consent answer.</summary>
+    public bool OnMessage(string name, string value)
+    {
+        if (name != "OkBack")
+            return false;
+        OkBack(value);
+        return true;
+    }
 
     /// <summary>The consent answer from the host side.</summary>
     public void OkBack(string status)

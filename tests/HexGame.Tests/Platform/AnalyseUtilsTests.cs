@@ -69,7 +69,7 @@ public sealed class AnalyseUtilsTests : PlatformTestBase
     [Fact]
     public void Without_a_start_up_text_nothing_is_recorded()
     {
-        AnalyseUtils.RequestSign = () => "";
+        AnalyseUtils.RequestSign = cb => cb("");
         using HeadlessHost host = Start();
         AnalyseUtils.Event("share", "title");
         host.Engine.Shutdown();

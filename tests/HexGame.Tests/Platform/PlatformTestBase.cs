@@ -26,7 +26,7 @@ public abstract class PlatformTestBase : IDisposable
         LogCollect.Shutdown();
         LogCollect.ServerUrl = null;
         AnalyseUtils.Stop();
-        AnalyseUtils.RequestSign = () => "sign|test-key|test-channel";
+        AnalyseUtils.RequestSign = cb => cb("sign|test-key|test-channel");
         AnalyseUtils.MaxFileBytes = AnalyticsLog.DefaultMaxBytes;
         DownloadJson.Timeout = TimeSpan.FromSeconds(15);
     }

@@ -33,7 +33,7 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
             VqUtilsAds.ConsentFactory = _ => new SilentConsent();
         _host = NewHost(_app, _clock);
         _host.Engine.Scene.Create("main").Add(new MainThreadPump());
-        VqUtilsAds ads = _host.Engine.Scene.Create("ads").Add(new VqUtilsAds());
+        VqUtilsAds ads = _host.Engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds());
         // Frame 1 links and asks for consent, frame 2 hears the answer, frame 3 starts the first loads.
         _host.Step(frames);
         return ads;
@@ -96,6 +96,16 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         ads.OkBack(answer);
         Assert.Equal(state, ads._IsChildAds);
         Assert.Equal(units, ads.isLinkAdsed);
+    }
+
+    [Fact]
+    public void Host_bridge_answer_arrives_as_a_message_to_the_ads_object()
+    {
+        VqUtilsAds ads = Start(consent: false);
+        Host.Engine.Scene.Find(VqUtilsAds.ObjectName)!.PostMessage("OkBack", "NON_PERSONALIZED");
+        Host.Step(2);
+        Assert.Equal(1, ads._IsChildAds);
+        Assert.True(ads.isLinkAdsed);
     }
 
     [Fact]
