@@ -1,5 +1,6 @@
 using HexGame.Content;
 using HexGame.Engine.Core;
+using HexGame.Engine.Text;
 using HexGame.Engine.UI;
 
 namespace HexGame.Platform;
@@ -19,18 +20,32 @@ public abstract class AdView
         Component.Name = item;
         Component.Layer = AdLayer;
         Component.SortingOrder = 1000;
-        Controller? language = Component.GetController("language");
-        string lang = LanguageService.GetLanguage();
-        if (language != null && language.HasPage(lang))
-            language.SelectedPage = lang;
+        foreach (GObject child in Component.Children)
+            if (child is GTextField { Align: TextAlign.Left } text)
+                _startAligned.Add(text);
+        ApplyLanguage();
         engine.Stage.Root.AddChild(Component);
     }
+
+    readonly List<GTextField> _startAligned = new();
 
     public GameEngine Engine { get; }
 
     public GComponent Component { get; }
 
     public bool IsDisposed => Component.IsDisposed;
+
+    /// <summary>Shows the texts in the current language; texts that start a line start it from the right in Arabic.</summary>
+    public void ApplyLanguage()
+    {
+        string lang = LanguageService.GetLanguage();
+        Controller? language = Component.GetController("language");
+        if (language != null && language.HasPage(lang))
+            language.SelectedPage = lang;
+        TextAlign start = lang == "Arabic" ? TextAlign.Right : TextAlign.Left;
+        foreach (GTextField text in _startAligned)
+            text.Align = start;
+    }
 
     /// <summary>Per-frame work while shown, with the game's frame time.</summary>
     public virtual void Tick(float deltaTime) { }

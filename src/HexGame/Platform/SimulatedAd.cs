@@ -52,7 +52,10 @@ public sealed class SimulatedAd : INetworkAd
                 if (_state == State.Loaded || _state == State.Showing)
                 {
                     _state = State.Showing;
-                    _banner ??= new AdBannerView(_network.Engine, _size, _position);
+                    if (_banner == null)
+                        _banner = new AdBannerView(_network.Engine, _size, _position);
+                    else
+                        _banner.ApplyLanguage();
                     _banner.Visible = true;
                 }
                 break;

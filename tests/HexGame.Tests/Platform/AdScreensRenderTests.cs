@@ -16,6 +16,7 @@ public sealed class AdScreensRenderTests : PlatformTestBase
     [InlineData("English")]
     [InlineData("Japanese")]
     [InlineData("Arabic")]
+    [InlineData("French")]
     public void Ad_screens_render_with_their_texts(string language)
     {
         LanguageService.SetLanguage(language);
