@@ -104,11 +104,11 @@ public sealed class SimulatedAd : INetworkAd
         // A destroyed full-screen ad that is still on screen stays until the player closes it.
     }
 
-    internal void Tick(float deltaTime)
+    internal void Tick(float gameDelta, float realDelta)
     {
         if (_state == State.Loading)
         {
-            _loadLeft -= deltaTime;
+            _loadLeft -= realDelta;
             if (_loadLeft > 0)
                 return;
             if (_willFill)
@@ -123,7 +123,9 @@ public sealed class SimulatedAd : INetworkAd
             }
             return;
         }
-        FullScreenView?.Tick(deltaTime);
+        // The video plays on game time; the interstitial's countdown on real time, so a paused game cannot trap
+        // the player behind it.
+        FullScreenView?.Tick(Format == AdFormat.Rewarded ? gameDelta : realDelta);
     }
 
     /// <summary>Still needs ticks: loading, or a card on screen.</summary>

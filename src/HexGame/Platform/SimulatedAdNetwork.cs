@@ -43,10 +43,11 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     public void Update(float deltaTime)
     {
+        float realDelta = Engine.Clock.UnscaledDeltaTime;
         for (int i = _ads.Count - 1; i >= 0; i--)
         {
             SimulatedAd ad = _ads[i];
-            ad.Tick(deltaTime);
+            ad.Tick(deltaTime, realDelta);
             if (!ad.Alive)
                 _ads.RemoveAt(i);
         }

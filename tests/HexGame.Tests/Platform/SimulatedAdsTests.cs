@@ -75,6 +75,17 @@ public sealed class SimulatedAdsTests : PlatformTestBase
     }
 
     [Fact]
+    public void Interstitial_countdown_runs_while_the_game_clock_is_paused()
+    {
+        StartLoaded();
+        Host.Engine.Clock.TimeScale = 0;
+        VqUtilsAds.OnShowInterstitial(null);
+        var card = (AdInterstitialView)Network.FullScreen!.FullScreenView!;
+        Host.StepSeconds(5.1f);
+        Assert.True(card.CanClose);
+    }
+
+    [Fact]
     public void Interstitial_can_be_closed_only_after_its_countdown()
     {
         StartLoaded();
