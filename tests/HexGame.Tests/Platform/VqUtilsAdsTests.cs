@@ -109,6 +109,19 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
     }
 
     [Fact]
+    public void Consent_through_the_host_bridge_creates_the_units()
+    {
+        _host = NewHost(_app, _clock);
+        var main = _host.Engine.Scene.Create("main");
+        main.Add(new MainThreadPump());
+        VqUtilsAds.ConsentFactory = e => new BridgeConsent(new DesktopUtils(e, main) { ConsentAnswer = () => true });
+        VqUtilsAds ads = _host.Engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds());
+        _host.Step(3);
+        Assert.Equal(2, ads._IsChildAds);
+        Assert.True(ads.isLinkAdsed);
+    }
+
+    [Fact]
     public void Nothing_links_until_the_network_is_reachable_and_then_only_once()
     {
         _app.IsNetworkReachable = false;
