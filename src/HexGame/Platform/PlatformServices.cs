@@ -1,0 +1,27 @@
+using HexGame.Data;
+using HexGame.Engine.Core;
+
+namespace HexGame.Platform;
+
+/// <summary>Puts the platform services on the start-up scene.</summary>
+public static class PlatformServices
+{
+    /// <summary>
+    /// Adds, in this order: the main-thread pump and the downloader (object "platform"), the ad gateway (object
+    /// "ads") and analytics with log collection (object "analytics"). Call right after the "main" object is made,
+    /// so platform answers are delivered before the game's own per-frame steps. The consent answer is kept in the
+    /// preference store.
+    /// </summary>
+    public static void Install(GameEngine engine)
+    {
+        MainThread.Reset();
+        VqUtilsAds.ResetStatics();
+        DesktopConsent.ReadSaved = () => PlayerPrefsMgr.GetString(DesktopConsent.SaveKey);
+        DesktopConsent.WriteSaved = value => PlayerPrefsMgr.SetString(DesktopConsent.SaveKey, value);
+        SceneObject platform = engine.Scene.Create("platform");
+        platform.Add(new MainThreadPump());
+        platform.Add(new DownloadJson());
+        engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds());
+        engine.Scene.Create("analytics").Add(new AnalyseUtils());
+    }
+}

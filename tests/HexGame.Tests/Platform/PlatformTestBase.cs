@@ -1,0 +1,57 @@
+using HexGame.Engine.Core;
+using HexGame.Engine.Hosting;
+using HexGame.Platform;
+
+namespace HexGame.Tests.Platform;
+
+/// <summary>Starts every platform test from clean static state and tears it down again.</summary>
+public abstract class PlatformTestBase : IDisposable
+{
+    protected PlatformTestBase()
+    {
+        Log.WriteToConsole = false;
+        ResetStatics();
+    }
+
+    internal static void ResetStatics()
+    {
+        MainThread.Reset();
+        VqUtilsAds.ResetStatics();
+        VqUtilsAds.NetworkFactory = e => new SimulatedAdNetwork(e, AdSettings.Current);
+        VqUtilsAds.ConsentFactory = e => new DesktopConsent(e);
+        VqUtilsAds.IsTutorialRunning = null;
+        VqUtilsAds.OnVideoWatched = null;
+        DesktopConsent.ResetStore();
+        AdSettings.Current = new AdSettings();
+        LogCollect.Shutdown();
+        LogCollect.ServerUrl = null;
+        AnalyseUtils.Stop();
+        AnalyseUtils.RequestSign = cb => cb("sign|test-key|test-channel");
+        AnalyseUtils.MaxFileBytes = AnalyticsLog.DefaultMaxBytes;
+        DownloadJson.Timeout = TimeSpan.FromSeconds(15);
+    }
+
+    internal static HeadlessHost NewHost(TestAppHost? app = null, TimeProvider? clock = null, string? dataDir = null) =>
+        new(new EngineOptions { Seed = 1, App = app ?? new TestAppHost(), WallClock = clock, DataDirectory = dataDir });
+
+    /// <summary>Drains the main-thread queue until <paramref name="done"/> holds; false after <paramref name="seconds"/>.</summary>
+    internal static bool PumpUntil(Func<bool> done, double seconds = 5)
+    {
+        DateTime end = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < end)
+        {
+            MainThread.Drain();
+            if (done())
+                return true;
+            Thread.Sleep(5);
+        }
+        MainThread.Drain();
+        return done();
+    }
+
+    public virtual void Dispose()
+    {
+        ResetStatics();
+        GC.SuppressFinalize(this);
+    }
+}
