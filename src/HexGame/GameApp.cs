@@ -35,6 +35,7 @@ public static class GameApp
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
+        PlatformServices.Install(engine);
         SceneObject hexdata = engine.Scene.Create("hexdata");
         hexdata.Add(HexBlocksTable.LoadPkg());
         hexdata.Add(new HexBlocksStepMgr());
