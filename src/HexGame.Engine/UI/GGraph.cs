@@ -103,15 +103,4 @@ public class GGraph : GObject, IColored
         _painter.Dispose();
         _custom?.Dispose();
     }
-
-    protected override Vector4 GetTweenValue(Tweening.TweenProperty property) =>
-        property == Tweening.TweenProperty.Color ? ColorUtil.ToVector(Color) : base.GetTweenValue(property);
-
-    protected override void SetTweenValue(Tweening.TweenProperty property, Vector4 value)
-    {
-        if (property == Tweening.TweenProperty.Color)
-            Color = ColorUtil.FromVector(value);
-        else
-            base.SetTweenValue(property, value);
-    }
 }

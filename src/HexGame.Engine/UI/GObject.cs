@@ -388,6 +388,7 @@ public class GObject : ITweenTarget
         TweenProperty.Scale => new Vector4(_scaleX, _scaleY, 0, 0),
         TweenProperty.Rotation => new Vector4(_rotation, 0, 0, 0),
         TweenProperty.Alpha => new Vector4(_alpha, 0, 0, 0),
+        TweenProperty.Color when this is IColored c => ColorUtil.ToVector(c.Color),
         _ => Vector4.Zero,
     };
 
@@ -406,6 +407,7 @@ public class GObject : ITweenTarget
             case TweenProperty.Scale: SetScale(v.X, v.Y); break;
             case TweenProperty.Rotation: Rotation = v.X; break;
             case TweenProperty.Alpha: Alpha = v.X; break;
+            case TweenProperty.Color when this is IColored c: c.Color = ColorUtil.FromVector(v); break;
         }
     }
 }

@@ -135,22 +135,26 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     }
 
     /// <summary>Closes the window for good, with its exit animation when it has one.</summary>
-    public virtual void close(EventContext? context)
+    public virtual void close(EventContext? context) => AfterExit(DisposeWindow);
+
+    // Runs the exit animation with touch blocked, then <paramref name="then"/>; without one, at once.
+    // A call while the animation plays is ignored.
+    void AfterExit(Action then)
     {
         Transition? exit = close_act?[ran];
-        if (exit != null)
+        if (exit == null)
         {
-            if (exit.Playing)
-                return;
-            Stage.Touchable = false;
-            exit.Play(() =>
-            {
-                Stage.Touchable = true;
-                DisposeWindow();
-            });
+            then();
             return;
         }
-        DisposeWindow();
+        if (exit.Playing)
+            return;
+        Stage.Touchable = false;
+        exit.Play(() =>
+        {
+            Stage.Touchable = true;
+            then();
+        });
     }
 
     void DisposeWindow()
@@ -169,27 +173,12 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     public virtual void Close() => close(null);
 
     /// <summary>Hides with the exit animation, then calls <paramref name="cb"/>; the window stays alive.</summary>
-    public virtual void Hide(Action? cb)
+    public virtual void Hide(Action? cb) => AfterExit(() =>
     {
-        Transition? exit = close_act?[ran];
-        if (exit != null)
-        {
-            if (exit.Playing)
-                return;
-            Stage.Touchable = false;
-            exit.Play(() =>
-            {
-                Stage.Touchable = true;
-                if (Wnd != null)
-                    Wnd.Visible = false;
-                cb?.Invoke();
-            });
-            return;
-        }
         if (Wnd != null)
             Wnd.Visible = false;
         cb?.Invoke();
-    }
+    });
 
     public virtual void Hide()
     {
