@@ -59,7 +59,8 @@ public sealed class FlyStar : PooledEffect
         _flight.Kill();
         _flight = default;
         _cb = null;
-        Park();
+        // The star itself leaves with the system; the trail it left in the root's space fades where it is.
+        Instance?.Stop(false);
         MoveTo(EffectSpace.Parked);
     }
 }
