@@ -61,6 +61,27 @@ public sealed class HitTxt : IPool
         };
         if (title != null)
             title.Text = txt;
+        // PERF: a fading component of several children fades through an offscreen layer; alone, the one title
+        // fades by itself at a fraction of the cost.
+        KeepOnly(l, title);
+    }
+
+    void KeepOnly(GComponent l, GTextField? shown)
+    {
+        Keep(l, title1, title1 == shown);
+        Keep(l, title2, title2 == shown);
+        Keep(l, title3, title3 == shown);
+        Keep(l, title4, title4 == shown);
+    }
+
+    static void Keep(GComponent l, GTextField? title, bool keep)
+    {
+        if (title == null)
+            return;
+        if (!keep)
+            l.RemoveChild(title);
+        else if (title.Parent != l)
+            l.AddChild(title);
     }
 
     void Linger() => _wait = GameEngine.Current.Tweens.Delay(_Time).OnComplete(TimeUp, this);
@@ -122,10 +143,20 @@ public sealed class HitTxt : IPool
         label.RemoveFromParent();
         label.SetPosition(-5000, -5000);
         label.Alpha = 1;
-        if (title1 != null) title1.Text = "";
-        if (title2 != null) title2.Text = "";
-        if (title3 != null) title3.Text = "";
-        if (title4 != null) title4.Text = "";
+        EmptyTitle(label, title1);
+        EmptyTitle(label, title2);
+        EmptyTitle(label, title3);
+        EmptyTitle(label, title4);
+    }
+
+    /// <summary>Empties a title and puts it back in the label, which holds all four while idle.</summary>
+    static void EmptyTitle(GComponent l, GTextField? title)
+    {
+        if (title == null)
+            return;
+        title.Text = "";
+        if (title.Parent != l)
+            l.AddChild(title);
     }
 
     /// <summary>Releases the label when the pool has no room for it.</summary>

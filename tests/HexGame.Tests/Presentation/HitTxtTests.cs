@@ -81,6 +81,8 @@ public class HitTxtTests
             Assert.True(label.PivotAsAnchor && label.PivotX == 0.5f && label.PivotY == 0.5f);
             Assert.Equal(315, label.X);
             Assert.Equal(0f, label.ScaleX);
+            // Alone in the label, the title fades without an offscreen layer.
+            Assert.Same(hit.title3, Assert.Single(label.Children));
 
             game.Host.StepSeconds(0.32f);
             Assert.Equal(1f, label.ScaleX, 2);
@@ -100,6 +102,7 @@ public class HitTxtTests
             Assert.Equal(1f, label.Alpha);
             Assert.Equal(new Vector2(-5000, -5000), label.Position);
             Assert.Equal("", hit.title3!.Text);
+            Assert.Equal(4, label.NumChildren);
             Assert.Equal(0, host.NumChildren);
         }
     }
