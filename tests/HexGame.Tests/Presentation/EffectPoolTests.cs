@@ -69,6 +69,43 @@ public class EffectPoolTests
         }
     }
 
+    static GObject? Visual(IPool effect) => effect switch
+    {
+        FlyEffect e => e.go,
+        StarEffect e => e.go,
+        Lipao e => e.go,
+        FlyStar e => e.com,
+        BlockEffect e => e.go,
+        AddBallEffect e => e.com,
+        HitTxt e => e.label,
+        Firework e => e.com,
+        CrashBox e => e.com,
+        _ => null,
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void An_effect_given_back_to_a_full_pool_is_released(PoolType kind, Type type)
+    {
+        using var game = new EffectHost();
+        IPool kept = PoolsMgr.Get(kind)!, extra = PoolsMgr.Get(kind)!;
+        Assert.IsType(type, extra);
+        Start(game, kept);
+        Start(game, extra);
+        GObject? visual = Visual(extra);
+        PoolsMgr.Inst.dic[(int)kind].maxCount = 1;
+
+        PoolsMgr.Reset(kept);
+        PoolsMgr.Reset(extra);
+
+        Assert.True(kept._Reseted);
+        Assert.False(extra._Reseted, "a full pool keeps no more");
+        if (visual != null)
+            Assert.True(visual.IsDisposed && visual.Parent == null, $"{visual} is still alive");
+        Assert.Null(Visual(extra));
+        game.Host.StepSeconds(4);
+    }
+
     // Seconds after which each self-returning effect is back in its pool.
     public static TheoryData<PoolType, float> SelfReturning => new()
     {
