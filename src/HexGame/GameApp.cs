@@ -19,6 +19,8 @@ public static class GameApp
     {
         PlayerPrefsMgr.Open(store ?? new MemoryPreferenceStore());
         PoolsMgr.ResetAll();
+        Presentation.PresentationSetup.Register();
+        Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
         GameCtrl.SelectGame(null);
         LoadLocalTable.Resources = engine.Resources;

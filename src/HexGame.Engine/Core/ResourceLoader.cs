@@ -5,7 +5,7 @@ namespace HexGame.Engine.Core;
 /// <summary>Loads content by path under the assets folder and keeps what it loaded.</summary>
 public sealed class ResourceLoader
 {
-    readonly Dictionary<string, object?> _cache = new(StringComparer.Ordinal);
+    readonly Dictionary<(Type Kind, string Path), object?> _cache = new();
     readonly Dictionary<Type, Func<string, object?>> _decoders = new();
 
     public ResourceLoader(string root)
@@ -49,7 +49,7 @@ public sealed class ResourceLoader
     /// <summary>Text of a file; tries the path as given, then with ".txt" and ".json". Null when missing.</summary>
     public string? LoadText(string path)
     {
-        string key = "text:" + path;
+        var key = (typeof(string), path);
         if (_cache.TryGetValue(key, out object? hit))
             return (string?)hit;
         string? text = null;
@@ -70,7 +70,7 @@ public sealed class ResourceLoader
     /// <summary>A decoded resource of type <typeparamref name="T"/>; tries the registered extensions. Null when missing or bad.</summary>
     public T? Load<T>(string path, params string[] extensions) where T : class
     {
-        string key = typeof(T).Name + ":" + path;
+        var key = (typeof(T), path);
         if (_cache.TryGetValue(key, out object? hit))
             return (T?)hit;
         T? result = null;

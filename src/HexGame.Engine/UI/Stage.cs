@@ -222,7 +222,16 @@ public sealed class Stage
             if (group)
             {
                 _layerPaint.Color = SKColors.White.WithAlpha((byte)(alpha * 255));
-                canvas.SaveLayer(new SKRect(-4096, -4096, 8192, 8192), _layerPaint);
+                // The layer covers only the group (with room for shadows and glows), not the whole window.
+                SKRect bounds = new SKRect(0, 0, comp.Width, comp.Height);
+                SKRect content = comp.ContentBounds();
+                if (!content.IsEmpty)
+                {
+                    content.Offset(-comp.ContentOffset.X, -comp.ContentOffset.Y);
+                    bounds.Union(content);
+                }
+                bounds.Inflate(48, 48);
+                canvas.SaveLayer(bounds, _layerPaint);
                 inner = 1;
             }
             _drawContext.Alpha = inner;
