@@ -146,9 +146,23 @@ public sealed class GameWindow : IDisposable
                 }
             }
         }
+        catch (Exception e)
+        {
+            // Faults inside a frame are reported and played through; anything else ends the game with an error.
+            Log.Exception(e);
+            exitCode = 1;
+        }
         finally
         {
-            engine.Shutdown();
+            try
+            {
+                engine.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                exitCode = 1;
+            }
         }
         return exitCode;
     }
