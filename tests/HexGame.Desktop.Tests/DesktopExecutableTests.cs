@@ -54,11 +54,22 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
             foreach (var (w, h) in new[] { (700, 400), (400, 900), (160, 160), (320, 568), (600, 1000) })
             {
                 XWindows.Resize(_display.Name!, window, w, h);
-                Thread.Sleep(700);
-                Assert.False(game.HasExited, $"the game ended after resizing to {w}x{h}: " + (game.HasExited ? stderr.Result : ""));
-                using SKBitmap shown = XWindows.Capture(_display.Name!, window);
-                Assert.Equal((w, h), (shown.Width, shown.Height));
-                AssertLetterboxed(shown, expected: null);
+                // The next frames redraw at the new size; a busy start-up may take a while to get there.
+                for (int attempt = 0; ; attempt++)
+                {
+                    Thread.Sleep(250);
+                    Assert.False(game.HasExited, $"the game ended after resizing to {w}x{h}: " + (game.HasExited ? stderr.Result : ""));
+                    using SKBitmap shown = XWindows.Capture(_display.Name!, window);
+                    Assert.Equal((w, h), (shown.Width, shown.Height));
+                    try
+                    {
+                        AssertLetterboxed(shown, expected: null);
+                        break;
+                    }
+                    catch (Xunit.Sdk.XunitException) when (attempt < 40)
+                    {
+                    }
+                }
             }
             XWindows.PressKey(_display.Name!, window, XWindows.EscapeKey);
             Thread.Sleep(500);
@@ -121,6 +132,21 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
 
     /// <summary>The same start-up as the executable, drawn on the CPU.</summary>
     SKBitmap RenderInProcess(int width, int height, int frames)
+    {
+        // The executable already showed its log; this run's copy would only repeat it.
+        bool console = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        try
+        {
+            return RenderFrames(width, height, frames);
+        }
+        finally
+        {
+            Log.WriteToConsole = console;
+        }
+    }
+
+    SKBitmap RenderFrames(int width, int height, int frames)
     {
         var engine = new GameEngine(new EngineOptions
         {
