@@ -123,7 +123,14 @@ public sealed class GameWindow : IDisposable
                     double now = _clock.Elapsed.TotalSeconds;
                     dt = (float)(now - last);
                     last = now;
-                    ForwardInput(engine);
+                    try
+                    {
+                        ForwardInput(engine);
+                    }
+                    catch (Exception e)
+                    {
+                        Report(e);
+                    }
                 }
 
                 try
@@ -200,7 +207,8 @@ public sealed class GameWindow : IDisposable
         // Mouse positions come in screen units; the engine lays out in render pixels (they differ on HiDPI).
         Vector2 scale = new(sw > 0 ? rw / (float)sw : 1f, sh > 0 ? rh / (float)sh : 1f);
         _pointer.Sample(Raylib.GetMousePosition() * scale, Raylib.IsMouseButtonDown(MouseButton.Left));
-        _wheel += Raylib.GetMouseWheelMove();
+        // Only the vertical wheel: a touchpad's sideways swipe must not scroll a list.
+        _wheel += Raylib.GetMouseWheelMoveV().Y;
         // Raylib forgets a close request at its next poll, so it is kept here.
         _closeRequested |= Raylib.WindowShouldClose();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -217,26 +225,35 @@ public sealed class GameWindow : IDisposable
         if (focusChanged && !focused)
             _pointer.Release();
 
-        for (int i = 0; i < _pointer.Count; i++)
+        // Everything queued is taken before it is handed on, so a handler that throws drops only its own event.
+        float wheel = _wheel;
+        int backPresses = _backPresses;
+        _wheel = 0;
+        _backPresses = 0;
+        int count = _pointer.Count;
+        for (int i = 0; i < count; i++)
         {
             PointerEvent e = _pointer[i];
-            switch (e.Kind)
+            try
             {
-                case PointerEventKind.Move: engine.PointerMove(e.Position); break;
-                case PointerEventKind.Down: engine.PointerDown(e.Position); break;
-                case PointerEventKind.Up: engine.PointerUp(e.Position); break;
+                switch (e.Kind)
+                {
+                    case PointerEventKind.Move: engine.PointerMove(e.Position); break;
+                    case PointerEventKind.Down: engine.PointerDown(e.Position); break;
+                    case PointerEventKind.Up: engine.PointerUp(e.Position); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Report(ex);
             }
         }
         _pointer.Clear();
         if (focusChanged)
             engine.SetFocus(focused);
-
-        if (_wheel != 0)
-        {
-            engine.Wheel(_pointer.Position, _wheel);
-            _wheel = 0;
-        }
-        for (; _backPresses > 0; _backPresses--)
+        if (wheel != 0)
+            engine.Wheel(_pointer.Position, wheel);
+        for (int i = 0; i < backPresses; i++)
             engine.Back();
     }
 
