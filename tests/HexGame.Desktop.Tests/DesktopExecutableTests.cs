@@ -44,7 +44,7 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     }
 
     [WindowFact]
-    public void Window_SurvivesResizing_AndIgnoresEscForQuitting()
+    public void Window_SurvivesResizing_AndKeepsTheLetterbox()
     {
         using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
         Task<string> stderr = game.StandardError.ReadToEndAsync();
@@ -71,9 +71,30 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
                     }
                 }
             }
+            XWindows.RequestClose(_display.Name!, window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+    }
+
+    [WindowFact(NeedsKeyboard = true)]
+    public void Esc_IsTheBackKey_NotQuit()
+    {
+        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            nuint window = WaitForWindow(game, stderr);
+            Thread.Sleep(300);
             XWindows.PressKey(_display.Name!, window, XWindows.EscapeKey);
             Thread.Sleep(500);
-            Assert.False(game.HasExited, "Esc ended the game; it is the back key, not quit");
+            Assert.False(game.HasExited, "Esc ended the game: " + (game.HasExited ? stderr.Result : ""));
             XWindows.RequestClose(_display.Name!, window);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
         }
