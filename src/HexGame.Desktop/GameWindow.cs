@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using HexGame.Engine.Core;
@@ -22,8 +23,11 @@ public sealed class GameWindow : IDisposable
     SKSurface? _surface;
     int _surfaceWidth, _surfaceHeight;
 
-    Vector2 _pointer = new(float.NaN);
-    bool _pointerDown, _focused, _focusKnown;
+    readonly PointerQueue _pointer = new();
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    float _wheel;
+    int _backPresses;
+    bool _focused, _focusKnown, _closeRequested;
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     static volatile bool s_stopSignalled;
 
@@ -106,91 +110,150 @@ public sealed class GameWindow : IDisposable
         try
         {
             GameApp.Install(engine);
-            int fps = -1;
-            if (screenshot)
-                Raylib.SetTargetFPS(0);
-            for (int frame = 1; ; frame++)
+            // Raylib would sleep away the frame without reading input; the loop paces itself and polls meanwhile.
+            Raylib.SetTargetFPS(0);
+            double last = _clock.Elapsed.TotalSeconds, deadline = last;
+            for (long frame = 1; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || engine.QuitRequested || s_stopSignalled)
+                if (_closeRequested || Raylib.WindowShouldClose() || engine.QuitRequested || s_stopSignalled)
                     break;
+                float dt = FixedStep;
                 if (!screenshot)
                 {
-                    if (engine.Clock.TargetFrameRate != fps)
+                    double now = _clock.Elapsed.TotalSeconds;
+                    dt = (float)(now - last);
+                    last = now;
+                    try
                     {
-                        fps = engine.Clock.TargetFrameRate;
-                        Raylib.SetTargetFPS(Math.Max(0, fps));
+                        ForwardInput(engine);
                     }
-                    ForwardInput(engine);
+                    catch (Exception e)
+                    {
+                        Report(e);
+                    }
                 }
 
                 try
                 {
-                    engine.Step(screenshot ? FixedStep : Raylib.GetFrameTime());
+                    engine.Step(dt);
                 }
                 catch (Exception e)
                 {
                     Report(e);
                 }
-                bool last = screenshot && frame >= _options.Frames;
-                if (!DrawFrame(engine, last ? _options.ScreenshotPath : null))
+                bool lastFrame = screenshot && frame >= _options.Frames;
+                if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
                     exitCode = 1;
-                if (last)
+                if (lastFrame)
                     break;
+                if (!screenshot)
+                {
+                    SampleInput();
+                    WaitForNextFrame(ref deadline, engine.Clock.TargetFrameRate);
+                }
             }
+        }
+        catch (Exception e)
+        {
+            // Faults inside a frame are reported and played through; anything else ends the game with an error.
+            Log.Exception(e);
+            exitCode = 1;
         }
         finally
         {
-            engine.Shutdown();
+            try
+            {
+                engine.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+                exitCode = 1;
+            }
         }
         return exitCode;
     }
 
-    void ForwardInput(GameEngine engine)
+    /// <summary>Sleeps until the next frame is due, reading input every millisecond meanwhile.</summary>
+    void WaitForNextFrame(ref double deadline, int fps)
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        if (fps <= 0)
+        {
+            deadline = now;
+            return;
+        }
+        double period = 1.0 / fps;
+        deadline += period;
+        // After a stall start afresh rather than rush frames to catch up.
+        if (deadline < now - period)
+            deadline = now;
+        while ((now = _clock.Elapsed.TotalSeconds) < deadline)
+        {
+            if (deadline - now > 0.0015)
+                Thread.Sleep(1);
+            else
+                Thread.Yield();
+            Raylib.PollInputEvents();
+            SampleInput();
+        }
+    }
+
+    /// <summary>Reads what the last input poll saw into the queues that the next frame hands the engine.</summary>
+    void SampleInput()
     {
         int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         // Mouse positions come in screen units; the engine lays out in render pixels (they differ on HiDPI).
         Vector2 scale = new(sw > 0 ? rw / (float)sw : 1f, sh > 0 ? rh / (float)sh : 1f);
-        Vector2 p = Raylib.GetMousePosition() * scale;
-
-        bool focused = Raylib.IsWindowFocused();
-        if (!_focusKnown)
-        {
-            // The first answer is the starting state, not a change; a window manager may still be handing focus over.
-            _focusKnown = true;
-            _focused = focused;
-        }
-        else if (focused != _focused)
-        {
-            _focused = focused;
-            if (!focused && _pointerDown)
-            {
-                _pointerDown = false;
-                engine.PointerUp(_pointer);
-            }
-            engine.SetFocus(focused);
-        }
-
-        if (p != _pointer)
-        {
-            _pointer = p;
-            engine.PointerMove(p);
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_pointerDown)
-        {
-            _pointerDown = true;
-            engine.PointerDown(p);
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) && _pointerDown)
-        {
-            _pointerDown = false;
-            engine.PointerUp(p);
-        }
-
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
-            engine.Wheel(p, wheel);
+        _pointer.Sample(Raylib.GetMousePosition() * scale, Raylib.IsMouseButtonDown(MouseButton.Left));
+        // Only the vertical wheel: a touchpad's sideways swipe must not scroll a list.
+        _wheel += Raylib.GetMouseWheelMoveV().Y;
+        // Raylib forgets a close request at its next poll, so it is kept here.
+        _closeRequested |= Raylib.WindowShouldClose();
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            _backPresses++;
+    }
+
+    void ForwardInput(GameEngine engine)
+    {
+        // The first answer is the starting state, not a change: a window manager may still be handing focus over.
+        bool focused = Raylib.IsWindowFocused();
+        bool focusChanged = _focusKnown && focused != _focused;
+        _focusKnown = true;
+        _focused = focused;
+        if (focusChanged && !focused)
+            _pointer.Release();
+
+        // Everything queued is taken before it is handed on, so a handler that throws drops only its own event.
+        float wheel = _wheel;
+        int backPresses = _backPresses;
+        _wheel = 0;
+        _backPresses = 0;
+        int count = _pointer.Count;
+        for (int i = 0; i < count; i++)
+        {
+            PointerEvent e = _pointer[i];
+            try
+            {
+                switch (e.Kind)
+                {
+                    case PointerEventKind.Move: engine.PointerMove(e.Position); break;
+                    case PointerEventKind.Down: engine.PointerDown(e.Position); break;
+                    case PointerEventKind.Up: engine.PointerUp(e.Position); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Report(ex);
+            }
+        }
+        _pointer.Clear();
+        if (focusChanged)
+            engine.SetFocus(focused);
+        if (wheel != 0)
+            engine.Wheel(_pointer.Position, wheel);
+        for (int i = 0; i < backPresses; i++)
             engine.Back();
     }
 

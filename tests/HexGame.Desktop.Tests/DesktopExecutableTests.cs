@@ -37,6 +37,83 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         Assert.Equal((width, height), (shot.Width, shot.Height));
         Assert.All(new[] { shot.GetPixel(0, 0), shot.GetPixel(width / 2, height / 2) }, c => Assert.Equal(255, c.Alpha));
 
+        using SKBitmap expected = RenderInProcess(width, height, frames: 5);
+        AssertLetterboxed(shot, expected);
+        // The window must show what the engine draws for the same frames: not flipped, not washed out, not cut.
+        AssertSameImage(expected, shot);
+    }
+
+    [WindowFact]
+    public void Window_SurvivesResizing_AndKeepsTheLetterbox()
+    {
+        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            nuint window = WaitForWindow(game, stderr);
+            foreach (var (w, h) in new[] { (700, 400), (400, 900), (160, 160), (320, 568), (600, 1000) })
+            {
+                XWindows.Resize(_display.Name!, window, w, h);
+                // The next frames redraw at the new size; a busy start-up may take a while to get there.
+                for (int attempt = 0; ; attempt++)
+                {
+                    Thread.Sleep(250);
+                    Assert.False(game.HasExited, $"the game ended after resizing to {w}x{h}: " + (game.HasExited ? stderr.Result : ""));
+                    using SKBitmap shown = XWindows.Capture(_display.Name!, window);
+                    Assert.Equal((w, h), (shown.Width, shown.Height));
+                    try
+                    {
+                        AssertLetterboxed(shown, expected: null);
+                        break;
+                    }
+                    catch (Xunit.Sdk.XunitException) when (attempt < 40)
+                    {
+                    }
+                }
+            }
+            XWindows.RequestClose(_display.Name!, window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+    }
+
+    [WindowFact(NeedsKeyboard = true)]
+    public void Esc_IsTheBackKey_NotQuit()
+    {
+        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            nuint window = WaitForWindow(game, stderr);
+            Thread.Sleep(300);
+            XWindows.PressKey(_display.Name!, window, XWindows.EscapeKey);
+            Thread.Sleep(500);
+            Assert.False(game.HasExited, "Esc ended the game: " + (game.HasExited ? stderr.Result : ""));
+            XWindows.RequestClose(_display.Name!, window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+    }
+
+    /// <summary>
+    /// Bars outside the design area, and when the game paints the whole design area (in <paramref name="expected"/>,
+    /// or in the picture itself when there is no reference), its edges at the 640:1136 letterbox.
+    /// </summary>
+    static void AssertLetterboxed(SKBitmap shot, SKBitmap? expected)
+    {
+        int width = shot.Width, height = shot.Height;
         // Where the design area must sit; everything outside it is bar.
         float scale = Math.Min(width / 640f, height / 1136f);
         int dx = (int)MathF.Round((width - 640 * scale) / 2), dy = (int)MathF.Round((height - 1136 * scale) / 2);
@@ -54,12 +131,9 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
             AssertAllBar(shot, 0, height - dy + 1, width, dy - 1);
         }
 
-        // The window must show what the engine draws for the same frames: not flipped, not washed out, not cut.
-        using SKBitmap expected = RenderInProcess(width, height, frames: 5);
-        AssertSameImage(expected, shot);
-
         // When the game paints the whole design area, its edges give the letterbox geometry directly.
-        SKColor cornerTop = expected.GetPixel(dx + 2, dy + 2), cornerBottom = expected.GetPixel(width - dx - 3, height - dy - 3);
+        SKBitmap painted = expected ?? shot;
+        SKColor cornerTop = painted.GetPixel(dx + 2, dy + 2), cornerBottom = painted.GetPixel(width - dx - 3, height - dy - 3);
         if (!IsBar(cornerTop) && !IsBar(cornerBottom))
         {
             int midY = height / 2, midX = width / 2;
@@ -79,6 +153,21 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
 
     /// <summary>The same start-up as the executable, drawn on the CPU.</summary>
     SKBitmap RenderInProcess(int width, int height, int frames)
+    {
+        // The executable already showed its log; this run's copy would only repeat it.
+        bool console = Log.WriteToConsole;
+        Log.WriteToConsole = false;
+        try
+        {
+            return RenderFrames(width, height, frames);
+        }
+        finally
+        {
+            Log.WriteToConsole = console;
+        }
+    }
+
+    SKBitmap RenderFrames(int width, int height, int frames)
     {
         var engine = new GameEngine(new EngineOptions
         {
@@ -166,15 +255,9 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     {
         using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
         Task<string> stderr = game.StandardError.ReadToEndAsync();
-        nuint window = 0;
-        for (int i = 0; i < 200 && window == 0 && !game.HasExited; i++)
-        {
-            Thread.Sleep(50);
-            window = XWindows.FindByProcess(_display.Name!, game.Id);
-        }
         try
         {
-            Assert.True(window != 0, "the game's window did not appear: " + (game.HasExited ? stderr.Result : ""));
+            nuint window = WaitForWindow(game, stderr);
             Thread.Sleep(300);
             Assert.False(game.HasExited, "the game stopped by itself: " + (game.HasExited ? stderr.Result : ""));
             switch (how)
@@ -194,6 +277,18 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         game.WaitForExit();
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
         Assert.DoesNotContain("Exception", stderr.Result);
+    }
+
+    nuint WaitForWindow(Process game, Task<string> stderr)
+    {
+        nuint window = 0;
+        for (int i = 0; i < 200 && window == 0 && !game.HasExited; i++)
+        {
+            Thread.Sleep(50);
+            window = XWindows.FindByProcess(_display.Name!, game.Id);
+        }
+        Assert.True(window != 0, "the game's window did not appear: " + (game.HasExited ? stderr.Result : "(still running)"));
+        return window;
     }
 
     [DllImport("libc", SetLastError = true)]

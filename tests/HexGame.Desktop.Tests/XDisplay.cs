@@ -9,6 +9,7 @@ public sealed class XDisplay : IDisposable
 {
     static readonly Lazy<string?> XvfbPath = new(() => FindOnPath("Xvfb"));
     readonly Process? _xvfb;
+    int _disposed;
 
     public XDisplay()
     {
@@ -25,6 +26,8 @@ public sealed class XDisplay : IDisposable
         foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
             info.ArgumentList.Add(a);
         _xvfb = Process.Start(info);
+        // Should the run end without disposing fixtures, the server still goes, and any game on it with it.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
         Task<string?> line = _xvfb!.StandardOutput.ReadLineAsync();
         if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
             Name = ":" + number;
@@ -41,7 +44,7 @@ public sealed class XDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_xvfb == null)
+        if (_xvfb == null || Interlocked.Exchange(ref _disposed, 1) == 1)
             return;
         try
         {

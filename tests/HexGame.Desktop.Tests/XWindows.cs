@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace HexGame.Desktop.Tests;
 
-/// <summary>Just enough Xlib to find a process's window and ask it to close, as a window manager would.</summary>
+/// <summary>
+/// Just enough Xlib to find a process's window, resize it, read what it shows, press a key in it and ask it to close,
+/// as a window manager and a user would.
+/// </summary>
 public static partial class XWindows
 {
     const string X11 = "libX11.so.6";
@@ -55,6 +58,118 @@ public static partial class XWindows
     [LibraryImport(X11)]
     private static partial int XFree(IntPtr data);
 
+    [LibraryImport(X11)]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial int XMoveResizeWindow(IntPtr display, nuint window, int x, int y, uint width, uint height);
+
+    [LibraryImport(X11)]
+    private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+
+    static int s_errors;
+
+    // Xlib's default handler ends the whole process (here: the test host) on any protocol error.
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    static int CountError(IntPtr display, IntPtr error)
+    {
+        Interlocked.Increment(ref s_errors);
+        return 0;
+    }
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XGetImage(IntPtr display, nuint window, int x, int y, uint width, uint height, nuint planes, int format);
+
+    [LibraryImport(X11)]
+    private static partial nuint XGetPixel(IntPtr image, int x, int y);
+
+    [LibraryImport(X11)]
+    private static partial int XDestroyImage(IntPtr image);
+
+    [LibraryImport(X11)]
+    private static partial int XGetGeometry(IntPtr display, nuint drawable, out nuint root, out int x, out int y,
+        out uint width, out uint height, out uint border, out uint depth);
+
+    [LibraryImport(X11)]
+    private static partial int XSetInputFocus(IntPtr display, nuint window, int revertTo, nuint time);
+
+    [LibraryImport(X11)]
+    private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
+
+    public const nuint EscapeKey = 0xff1b;
+
+    public static void Resize(string display, nuint window, int width, int height)
+    {
+        IntPtr d = Open(display);
+        try
+        {
+            // At the screen's corner, so the whole window stays on screen where it can be read back.
+            XMoveResizeWindow(d, window, 0, 0, (uint)width, (uint)height);
+            XSync(d, 0);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    /// <summary>What the window shows now, as an opaque bitmap of its current size.</summary>
+    public static SkiaSharp.SKBitmap Capture(string display, nuint window)
+    {
+        IntPtr d = Open(display);
+        try
+        {
+            Assert.NotEqual(0, XGetGeometry(d, window, out _, out _, out _, out uint w, out uint h, out _, out _));
+            int errors = s_errors;
+            IntPtr image = XGetImage(d, window, 0, 0, w, h, ~(nuint)0, 2 /* ZPixmap */);
+            XSync(d, 0);
+            Assert.True(image != IntPtr.Zero && s_errors == errors, "the window could not be read back");
+            try
+            {
+                var bitmap = new SkiaSharp.SKBitmap((int)w, (int)h, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Opaque);
+                for (int y = 0; y < h; y++)
+                {
+                    for (int x = 0; x < w; x++)
+                    {
+                        uint p = (uint)XGetPixel(image, x, y);
+                        bitmap.SetPixel(x, y, new SkiaSharp.SKColor((byte)(p >> 16), (byte)(p >> 8), (byte)p));
+                    }
+                }
+                return bitmap;
+            }
+            finally
+            {
+                XDestroyImage(image);
+            }
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    /// <summary>Gives the window the keyboard and presses and releases one key there.</summary>
+    public static void PressKey(string display, nuint window, nuint keysym)
+    {
+        IntPtr d = Open(display);
+        try
+        {
+            XSetInputFocus(d, window, 2 /* RevertToParent */, 0);
+            uint code = XKeysymToKeycode(d, keysym);
+            Assert.NotEqual(0u, code);
+            XTestFakeKeyEvent(d, code, 1, 0);
+            XTestFakeKeyEvent(d, code, 0, 0);
+            XSync(d, 0);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
     /// <summary>The window whose _NET_WM_PID is <paramref name="pid"/>, or 0 when it has none yet.</summary>
     public static nuint FindByProcess(string display, int pid)
     {
@@ -90,8 +205,9 @@ public static partial class XWindows
         }
     }
 
-    static IntPtr Open(string display)
+    static unsafe IntPtr Open(string display)
     {
+        XSetErrorHandler(&CountError);
         IntPtr d = XOpenDisplay(display);
         Assert.True(d != IntPtr.Zero, "cannot open X display " + display);
         return d;

@@ -1,0 +1,8 @@
+namespace HexGame.Desktop;
+
+public enum PointerEventKind
+{
+    Move,
+    Down,
+    Up,
+}
