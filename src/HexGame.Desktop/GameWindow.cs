@@ -1,3 +1,4 @@
+using HexGame.Desktop.Storage;
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -107,9 +108,10 @@ public sealed class GameWindow : IDisposable
         });
         host.Attach(engine);
         int exitCode = 0;
+        using var store = new SqlitePreferenceStore(_options.DataDirectory);
         try
         {
-            GameApp.Install(engine);
+            GameApp.Install(engine, store);
             // Raylib would sleep away the frame without reading input; the loop paces itself and polls meanwhile.
             Raylib.SetTargetFPS(0);
             double last = _clock.Elapsed.TotalSeconds, deadline = last;

@@ -45,6 +45,11 @@ public static class LevelTable
                 var pack = PackCatalog.PackOfLevel(level.Id);
                 text.Append('\t').Append(pack.Title).Append('\t').Append(Num(pack.UnlockCoin));
             }
+            else
+            {
+                // Every row has every cell, so readers see no short rows.
+                text.Append("\t\t");
+            }
             text.Append('\n');
         }
         return text.ToString();
