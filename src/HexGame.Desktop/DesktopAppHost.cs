@@ -18,7 +18,8 @@ public sealed partial class DesktopAppHost : IAppHost
     GameEngine? _engine;
     string _fallbackClipboard = "";
     bool _networkUp;
-    long _networkCheckedAt = long.MinValue;
+    long _networkCheckedAt;
+    bool _networkChecked;
 
     /// <param name="launch">Starts a process; replaced in tests so nothing is opened.</param>
     public DesktopAppHost(Func<ProcessStartInfo, bool>? launch = null)
@@ -40,10 +41,12 @@ public sealed partial class DesktopAppHost : IAppHost
         get
         {
             long now = Environment.TickCount64;
-            if (now - _networkCheckedAt >= NetworkRecheckMs)
+            // The first ask always looks; after that at most every few seconds.
+            if (!_networkChecked || now - _networkCheckedAt >= NetworkRecheckMs)
             {
                 _networkUp = AnyInterfaceUp();
                 _networkCheckedAt = now;
+                _networkChecked = true;
             }
             return _networkUp;
         }
