@@ -6,7 +6,7 @@ using HexGame.Shell;
 namespace HexGame.Presentation;
 
 /// <summary>The sparkle that rides on a flying coin for a second.</summary>
-public sealed class FlyEffect : PooledEffect
+public sealed class FlyEffect : CallbackEffect
 {
     const string Resource = "Effect/flareStar";
 
@@ -15,38 +15,17 @@ public sealed class FlyEffect : PooledEffect
 
     public override PoolType _PoolType => PoolType.FlyEffect;
 
-    public GEffect? go => Instance;
-
-    public ParticleSystem? sys => Instance?.System;
-
-    /// <summary>Called once when the sparkle has played out, just before it goes back to its pool.</summary>
-    public Action? cb;
-
     /// <summary>Plays under <paramref name="_root"/> at <paramref name="pos"/> (y pointing up, as (x, -y) of the UI point) for 1 s.</summary>
     public void SetValue(Vector2 pos, GComponent _root, int x = 1, int y = 1)
     {
         ArgumentNullException.ThrowIfNull(_root);
         // Rides on whatever object it is given each time: the coin of the last flight is gone by now.
-        GEffect e = Prepare(Resource, _root);
-        e.SetPosition(EffectSpace.FromEngine(pos));
-        Vector2 s = EffectSpace.Scale(x, y, DesignScale);
-        e.SetScale(s.X, s.Y);
-        e.Play();
-        FinishAfter(1f);
-    }
-
-    protected override void Finish()
-    {
-        Action? done = cb;
-        cb = null;
-        done?.Invoke();
-        base.Finish();
+        PlayFor(Resource, _root, 0, pos, x, y, DesignScale, 1f);
     }
 
     public override void Reset()
     {
         base.Reset();
-        cb = null;
         // Off the coin, which is disposed when it lands.
         Park();
     }

@@ -6,7 +6,7 @@ using HexGame.Shell;
 namespace HexGame.Presentation;
 
 /// <summary>The confetti popper of a new record or a finished level.</summary>
-public sealed class Lipao : PooledEffect
+public sealed class Lipao : CallbackEffect
 {
     const string Resource = "Box/lipao";
 
@@ -15,37 +15,15 @@ public sealed class Lipao : PooledEffect
 
     public override PoolType _PoolType => PoolType.Lipao;
 
-    public GEffect? go => Instance;
-
-    public ParticleSystem? sys => Instance?.System;
-
-    /// <summary>Called once when the popper has played out, just before it goes back to its pool.</summary>
-    public Action? cb;
-
     /// <summary>Pops at <paramref name="pos"/> (y pointing up, as (x, -y) of the UI point); back in the pool after 1 s.</summary>
     public void SetValue(Vector2 pos, int x = 1, int y = 1)
     {
-        GEffect e = Prepare(Resource, Engine.Stage.Root);
-        e.Layer = EffectSpace.UILayer;
-        e.SetPosition(EffectSpace.FromEngine(pos));
-        Vector2 s = EffectSpace.Scale(x, y, DesignScale);
-        e.SetScale(s.X, s.Y);
-        e.Play();
-        FinishAfter(1f);
-    }
-
-    protected override void Finish()
-    {
-        Action? done = cb;
-        cb = null;
-        done?.Invoke();
-        base.Finish();
+        PlayFor(Resource, Engine.Stage.Root, EffectSpace.UILayer, pos, x, y, DesignScale, 1f);
     }
 
     public override void Reset()
     {
         base.Reset();
-        cb = null;
         // The confetti still in the air falls where they are; the next use replays the same instance.
         Instance?.Stop(false);
     }
