@@ -126,4 +126,44 @@ public class JigsawFlowTests
         Assert.Equal(j.Ctrl[0]._Num, j.Wnd.DrawRect!(j.Home(0), 0).Count);
         j.Host.TouchUp(at);
     }
+
+    [Fact]
+    public void A_big_late_level_lays_out_inside_its_space_and_a_dragged_piece_shows_its_target()
+    {
+        using var j = new JigsawHost();
+        j.Start(893);
+        Assert.Equal((9, 9), (j.Ctrl._BlocksStep!._Width, j.Ctrl._BlocksStep._Height));
+        Assert.Equal(2, j.Wnd.Panel._BlockDatas[j.Ctrl._BlocksStep._Hinder![0]].Status);
+        // The scaled board stays between the marker and the tray, and inside the screen's width.
+        Vector2 topLeft = j.Wnd.PanelRoot.LocalToRoot(Vector2.Zero);
+        Vector2 bottomRight = j.Wnd.PanelRoot.LocalToRoot(j.Wnd.PanelRoot.Size);
+        Assert.InRange(topLeft.X, 0, 640);
+        Assert.InRange(bottomRight.X, 0, 640);
+        Assert.True(topLeft.Y >= 130 && bottomRight.Y <= TestJigsawWnd.TrayY, $"{topLeft} {bottomRight}");
+
+        int n = j.Ctrl._GroupNum;
+        for (int p = 0; p < n / 2; p++)
+            Assert.True(j.Wnd.Place(p, j.Home(p)));
+        int held = n - 1;
+        GComponentCentre(j, held, out Vector2 at);
+        j.Host.TouchDown(at);
+        j.Host.StepSeconds(0.3f);
+        GameHexHold(j, held, new Vector2(14, 10));
+        Assert.Equal(j.Home(held), j.Wnd.Hover(held));
+        Directory.CreateDirectory(GameHost.ShotDir);
+        j.Host.SavePng(Path.Combine(GameHost.ShotDir, "jigsaw-late-drag.png"));
+        j.Host.TouchUp(at);
+    }
+
+    static void GComponentCentre(JigsawHost j, int piece, out Vector2 at)
+    {
+        var box = j.Wnd.Pieces[piece];
+        at = box.LocalToRoot(new Vector2(box.Width / 2, box.Height / 2));
+    }
+
+    static void GameHexHold(JigsawHost j, int piece, Vector2 boardOffset)
+    {
+        var box = j.Wnd.Pieces[piece];
+        box.Position = j.Wnd.EndPosition(piece, j.Home(piece)) + boardOffset * j.Wnd.BigSize;
+    }
 }
