@@ -111,17 +111,20 @@ public sealed class HexBlocksCtrl : CtrlMgr
             Log.Error($"no jigsaw level {_LvNum} to start");
             return;
         }
-        _run++;
-        _BlocksStep = step;
+        BeginLevel(step);
         LevelStart?.Invoke(_LvNum);
-        _Status = GameTypeStatus.Begin;
         base.SetLvID(_LvNum);
         Reset();
     }
 
     /// <summary>Starts <paramref name="step"/> without a level manager (tests, tools).</summary>
-    internal void StartStep(HexBlocksStep step)
+    internal void StartStep(HexBlocksStep step) => BeginLevel(step);
+
+    void BeginLevel(HexBlocksStep step)
     {
+        // A level left during its finish would otherwise keep the whole screen untouchable.
+        if (_Status is GameTypeStatus.EndShow or GameTypeStatus.EndUpdate or GameTypeStatus.End)
+            GameEngine.Current.Stage.Touchable = true;
         _run++;
         _BlocksStep = step;
         _Status = GameTypeStatus.Begin;

@@ -89,6 +89,7 @@ public class JigsawFlowTests
         j.Host.StepSeconds(4f);
         Assert.DoesNotContain(j.Events, e => e.StartsWith("complete"));
         Assert.Equal(GameTypeStatus.Update, j.Ctrl.Status);
+        Assert.True(j.Host.Stage.Touchable);
     }
 
     [Fact]
