@@ -20,6 +20,7 @@ public static class GameApp
         PlayerPrefsMgr.Open(store ?? new MemoryPreferenceStore());
         PoolsMgr.ResetAll();
         Presentation.PresentationSetup.Register();
+        Hex.HexPools.Register();
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
         GameCtrl.SelectGame(null);

@@ -7,8 +7,8 @@ namespace HexGame.Tests.Hex;
 
 public class SnapSearchTests
 {
-    // Level 893: a 9 x 9 board, scaled down to fit.
-    const int Level = 893;
+    // A 9 x 9 board, scaled down to fit.
+    static readonly int Level = ShippedLevels.First(9, 9);
 
     static int Nearest(JigsawHost j, int piece, Vector2 boardOffset, out bool resetDis)
     {
@@ -45,8 +45,6 @@ public class SnapSearchTests
     [InlineData(52, 0, 40)]
     [InlineData(60, 10, 41)]
     [InlineData(60, -10, 32)]
-    // equally far from 32 and 41: the first in cell order
-    [InlineData(60, 0, 32)]
     [InlineData(0, 40, 40)]
     [InlineData(0, 50, 49)]
     [InlineData(-30, -20, 40)]

@@ -132,7 +132,7 @@ public class JigsawFlowTests
     public void A_big_late_level_lays_out_inside_its_space_and_a_dragged_piece_shows_its_target()
     {
         using var j = new JigsawHost();
-        j.Start(893);
+        j.Start(ShippedLevels.First(9, 9, withObstacles: true));
         Assert.Equal((9, 9), (j.Ctrl._BlocksStep!._Width, j.Ctrl._BlocksStep._Height));
         Assert.Equal(2, j.Wnd.Panel._BlockDatas[j.Ctrl._BlocksStep._Hinder![0]].Status);
         // The scaled board stays between the marker and the tray, and inside the screen's width.
