@@ -34,7 +34,7 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
     public GameBtmWnd() : base("GameBtmWnd")
     {
         TempV = -1;
-        CtrlMgr.SetBottomTitle = static t => Instance.SetTitle(t);
+        CtrlMgr.SetBottomTitle = static t => msInstance?.SetTitle(t);
         CtrlMgr.HideBottomBar = static () => msInstance?.Hide();
         CtrlMgr.SetBottomGlobalData = static (c, s) => msInstance?.SetGlobalData(c, s);
         GComponent wnd = Wnd!;

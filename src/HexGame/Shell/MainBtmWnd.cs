@@ -37,8 +37,9 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
         _OnMainWnd = wnd.GetController("OnMainWnd");
         _Hide = wnd.GetController("Hide");
         _TitleStatus = wnd.GetController("TitleStatus");
-        if (_CoinBtn?.FindChild("icon") is GObject icon)
-            _CoinPos = _CoinBtn.LocalToRoot(new Vector2(icon.X + icon.Width / 2, icon.Y + icon.Height / 2));
+        // The counter's coin picture is "icon" by convention; ours names it "coin".
+        if ((_CoinBtn?.FindChild("icon") ?? _CoinBtn?.FindChild("coin")) is GObject icon)
+            _CoinPos = icon.Parent!.LocalToRoot(new Vector2(icon.X + icon.Width / 2, icon.Y + icon.Height / 2));
         Button("ShopBtn", OpenShopWindow);
         Button("TaskBtn", static () => OpenTasks(0));
         Button("phbBtn", OnbPhb);
@@ -121,6 +122,14 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
     {
         if (_LibaoShowRed != null)
             _LibaoShowRed.SelectedIndex = MenuLinks.TaskRed != null && MenuLinks.TaskRed() ? 1 : 0;
+    }
+
+    /// <summary>The menu shows its own counter where the bar's sits, so it takes the new balance too.</summary>
+    public override void SetGlobalData(int coin_num, int star_num)
+    {
+        base.SetGlobalData(coin_num, star_num);
+        if (MainWnd.Exist)
+            MainWnd.Instance.UpdateCoin(coin_num);
     }
 
     /// <summary>Puts the coin counter above (true) or among (false) window effects, for pop-ups that fly coins.</summary>
