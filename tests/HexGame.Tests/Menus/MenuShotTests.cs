@@ -49,4 +49,21 @@ public sealed class MenuShotTests : IDisposable
         host.StepSeconds(1);
         host.SavePng(Path.Combine(GameHost.ShotDir, "menus-gamebar.png"));
     }
+
+    [Theory]
+    [InlineData("English", 1)]
+    [InlineData("Arabic", 2)]
+    public void The_menu_bar_over_the_level_screens_has_back_and_a_title(string language, int title)
+    {
+        using HeadlessHost host = MenuFixture.Start(language);
+        MainWnd.Instance.Hide();
+        MainBtmWnd.SwitchTitle(title);
+        host.StepSeconds(0.5f);
+        host.SavePng(Path.Combine(GameHost.ShotDir, $"menus-bar-{language}-{title}.png"));
+        Assert.True(MainBtmWnd.Instance.Wnd!.FindChild("BackBtn")!.IsShown);
+        Assert.False(MainBtmWnd.Instance.Wnd!.FindChild("ExitBtn")!.IsShown);
+        Assert.True(MainBtmWnd.Instance._CoinBtn!.IsShown);
+        foreach (GTextField t in MenuFixture.Texts(MainBtmWnd.Instance.Wnd!))
+            Assert.True(t.MissingGlyphs == 0, $"'{t.Text}' in {t.Name} has glyphs the fonts lack");
+    }
 }
