@@ -13,7 +13,7 @@ namespace HexGame.Shell;
 public sealed class MainWnd : UIBase<MainWnd>
 {
     /// <summary>Menu page names, in item order; they are the keys of <see cref="AppParam.OpenGameModel"/>.</summary>
-    public static readonly string[] Pages = ["Jigsaw", "Classics", "Tools"];
+    public static readonly IReadOnlyList<string> Pages = ["Jigsaw", "Classics", "Tools"];
 
     const string LineFormat = "[color=#fffacb]{0} [/color][color=#ffc61a]{1}[/color]";
 
@@ -34,7 +34,7 @@ public sealed class MainWnd : UIBase<MainWnd>
         {
             list.ItemRenderer = RenderItem;
             list.OnClickItem.Add(SelectLv);
-            list.NumItems = Pages.Length;
+            list.NumItems = Pages.Count;
         }
         // Without a Jigsaw mode there is nothing to jump into; the first launch stays pending until there is.
         if (PlayerPrefsMgr.GetInt(SaveKeys.IsOnceInGame) == 0 && AppParam.OpenGameModel.ContainsKey("Jigsaw"))
@@ -74,7 +74,7 @@ public sealed class MainWnd : UIBase<MainWnd>
 
     void RenderItem(int index, GObject obj)
     {
-        if (obj is not GComponent item || index < 0 || index >= Pages.Length)
+        if (obj is not GComponent item || index < 0 || index >= Pages.Count)
             return;
         item.Data = index;
         if (item.GetController("Model") is Controller model)
@@ -201,6 +201,8 @@ public sealed class MainWnd : UIBase<MainWnd>
         if (MenuLinks.LevelPacks != null)
         {
             MenuLinks.LevelPacks.Show();
+            // The packs take the menu's place, so the bar offers the way back.
+            Hide();
             MainBtmWnd.Instance.Show();
         }
         if (PlayerPrefsMgr.GetInt(SaveKeys.BigLvModelWnd) == 0)
