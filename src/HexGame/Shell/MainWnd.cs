@@ -1,7 +1,237 @@
+using System.Globalization;
+using HexGame.Content;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Jigsaw;
+using HexGame.Platform;
+using HexGame.Shell.Menus;
+
 namespace HexGame.Shell;
 
-/// <summary>The main menu window.</summary>
+/// <summary>The main menu: one card per game mode with the player's progress in it.</summary>
 public sealed class MainWnd : UIBase<MainWnd>
 {
-    public MainWnd() : base("MainWnd") { }
+    /// <summary>Menu page names, in item order; they are the keys of <see cref="AppParam.OpenGameModel"/>.</summary>
+    public static readonly IReadOnlyList<string> Pages = ["Jigsaw", "Classics", "Tools"];
+
+    const string LineFormat = "[color=#fffacb]{0} [/color][color=#ffc61a]{1}[/color]";
+
+    /// <summary>
+    /// Starts the Jigsaw controller on its current level; used while there is no level-pack list to pick from.
+    /// </summary>
+    public static Action<CtrlMgr> StartJigsaw { get; set; } = DefaultStartJigsaw;
+
+    public GList? list;
+
+    public MainWnd() : base("MainWnd")
+    {
+        list = Wnd!.FindChild("list") as GList;
+        MainBtmWnd.Instance.Show();
+        if (list == null)
+            Log.Warning("MainWnd has no list 'list'");
+        else
+        {
+            list.ItemRenderer = RenderItem;
+            list.OnClickItem.Add(SelectLv);
+            list.NumItems = Pages.Count;
+        }
+        // Without a Jigsaw mode there is nothing to jump into; the first launch stays pending until there is.
+        if (PlayerPrefsMgr.GetInt(SaveKeys.IsOnceInGame) == 0 && AppParam.OpenGameModel.ContainsKey("Jigsaw"))
+        {
+            Stage.Touchable = false;
+            PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
+            GameEngine.Current.Tweens.Delay(0.1f).OnComplete(static s =>
+            {
+                Stage.Touchable = true;
+                ((MainWnd)s!).JIGSAW();
+            }, this);
+        }
+    }
+
+    public override void Show()
+    {
+        MainBtmWnd.SwitchTitle(0);
+        list?.RefreshItems();
+        base.Show();
+        // The bar lives above the menu; the menu just came to the top.
+        MainBtmWnd.Instance.Show();
+        MainBtmWnd.UpdateCtrl(1);
+        VqUtilsAds.OnShowBannerBtm();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        MainBtmWnd.UpdateCtrl(0);
+    }
+
+    public override void InitLanguage()
+    {
+        base.InitLanguage();
+        list?.RefreshItems();
+    }
+
+    void RenderItem(int index, GObject obj)
+    {
+        if (obj is not GComponent item || index < 0 || index >= Pages.Count)
+            return;
+        item.Data = index;
+        if (item.GetController("Model") is Controller model)
+            model.SelectedIndex = index;
+        string lge = AppParam.Lge;
+        string title, lv, star;
+        switch (index)
+        {
+            case 0:
+                title = LgeLib.Get(LgeLib.JIGSAW, lge);
+                lv = star = JigsawProgress(out int passed, out int total);
+                if (item.FindChild("progress") is GProgressBar bar)
+                {
+                    bar.Max = Math.Max(1, total);
+                    bar.Value = Math.Min(passed, total);
+                }
+                break;
+            case 1:
+                title = LgeLib.Get(LgeLib.CLASSICS, lge);
+                lv = Line(LgeLib.Get(LgeLib.Best, lge), MyData._ZfxBest_3);
+                star = Line(LgeLib.Get(LgeLib.Score, lge), MyData._ZfxCurScore_3);
+                break;
+            default:
+                title = LgeLib.Get(LgeLib.ToolsModel, lge);
+                lv = Line(LgeLib.Get(LgeLib.Best, lge), MyData._ZfxBest_2);
+                star = Line(LgeLib.Get(LgeLib.Score, lge), MyData._ZfxCurScore_2);
+                break;
+        }
+        if (item is GButton button)
+            button.Title = title;
+        else if (item.FindChild("title") is ITextHolder t)
+            t.Text = title;
+        if (item.FindChild("lvTitle") is ITextHolder lvText)
+            lvText.Text = lv;
+        if (item.FindChild("starTitle") is ITextHolder starText)
+            starText.Text = star;
+    }
+
+    /// <summary>Levels passed "/" levels in all Jigsaw packs.</summary>
+    public static string JigsawProgress(out int passed, out int total)
+    {
+        HexBlocksStepMgr? mgr = HexBlocksStepMgr.inst;
+        passed = mgr?._MaxPassLv ?? 0;
+        total = mgr?._MaxLvNum ?? 0;
+        return NumberText.Get(passed) + "/" + NumberText.Get(total);
+    }
+
+    /// <summary>A best or score line: the label in pale yellow, the number in gold.</summary>
+    public static string Line(string label, int value) =>
+        string.Format(CultureInfo.InvariantCulture, LineFormat, label, value);
+
+    /// <summary>The item tap: selects the entry's mode and opens it.</summary>
+    public void SelectLv(EventContext context)
+    {
+        if ((context.Data as GObject ?? context.Sender) is not GComponent item)
+            return;
+        Controller? model = item.GetController("Model");
+        if (model == null)
+            return;
+        string page = model.SelectedPage;
+        if (!CanOpen(page))
+            return;
+        if (AppParam.OpenGameModel.TryGetValue(page, out CtrlMgr? ctrl))
+            MainScript.inst.SetModel(ctrl);
+        AppParam._Model = model.SelectedIndex;
+        switch (page)
+        {
+            case "Classics":
+                Classic();
+                break;
+            case "Tools":
+                SetTools();
+                break;
+            default:
+                JIGSAW();
+                break;
+        }
+        Hide();
+    }
+
+    // A mode whose pieces are not built yet keeps the player on the menu.
+    static bool CanOpen(string page)
+    {
+        switch (page)
+        {
+            case "Classics":
+                if (MenuLinks.ClassicCtrl != null && MenuLinks.OpenClassic != null)
+                    return true;
+                MenuLinks.NotYet("the Classic mode");
+                return false;
+            case "Tools":
+                if (AppParam.OpenGameModel.ContainsKey("Tools") && MenuLinks.OpenArcade != null)
+                    return true;
+                MenuLinks.NotYet("the Arcade mode");
+                return false;
+            default:
+                if (AppParam.OpenGameModel.ContainsKey("Jigsaw"))
+                    return true;
+                MenuLinks.NotYet("the Jigsaw mode");
+                return false;
+        }
+    }
+
+    public void Classic()
+    {
+        if (!CanOpen("Classics"))
+            return;
+        MyData._TYPE = ELS_TYPE.HEX;
+        AppParam._Model = 2;
+        MainScript.inst.SetModel(MenuLinks.ClassicCtrl!());
+        MainBtmWnd.Instance.Hide();
+        Hide();
+        AnalyseUtils.StartModel("经典模式");
+        MenuLinks.OpenClassic!();
+    }
+
+    public void JIGSAW()
+    {
+        if (!CanOpen("Jigsaw"))
+            return;
+        CtrlMgr ctrl = AppParam.OpenGameModel["Jigsaw"];
+        MainScript.inst.SetModel(ctrl);
+        AppParam._Model = 1;
+        if (MenuLinks.LevelPacks != null)
+        {
+            MenuLinks.LevelPacks.Show();
+            // The packs take the menu's place, so the bar offers the way back.
+            Hide();
+            MainBtmWnd.Instance.Show();
+        }
+        if (PlayerPrefsMgr.GetInt(SaveKeys.BigLvModelWnd) == 0)
+        {
+            PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
+            MenuLinks.LevelPacksFirstVisit?.Invoke();
+            GameCtrl.inst.SetLvID(0);
+            MainBtmWnd.Instance.Hide();
+            Hide();
+        }
+        else if (MenuLinks.LevelPacks == null)
+        {
+            StartJigsaw(ctrl);
+            MainBtmWnd.Instance.Hide();
+            Hide();
+        }
+        AnalyseUtils.StartModel("拼图模式");
+    }
+
+    public void SetTools()
+    {
+        if (!CanOpen("Tools"))
+            return;
+        MainScript.inst.SetModel(AppParam.OpenGameModel["Tools"]);
+        AppParam._Model = 0;
+        MenuLinks.OpenArcade!();
+        MainBtmWnd.Instance.Hide();
+        AnalyseUtils.StartModel("街机模式");
+    }
+
+    static void DefaultStartJigsaw(CtrlMgr ctrl) => ctrl.SetLvID(ctrl.GetCurLv());
 }

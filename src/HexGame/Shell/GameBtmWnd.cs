@@ -1,0 +1,198 @@
+using HexGame.Content;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Platform;
+using HexGame.Shell.Menus;
+using Vq.Time;
+
+namespace HexGame.Shell;
+
+/// <summary>
+/// The bar around a game board: level title, coins and stars, settings, replay, back, the paid hint, the task gift
+/// and the online reward. The mode window registered with it gets the hint and hide requests.
+/// </summary>
+public sealed class GameBtmWnd : UIBase<GameBtmWnd>
+{
+    /// <summary>How long the hint button stays quiet before it draws attention, in ms.</summary>
+    public const int TipEffectAfter = 60_000;
+
+    public UI? _UI;
+    public GTextField? _TitleLab;
+    public GButton? _TipsBtn;
+    public Controller? _TipsBtnCtrl;
+    public Transition? _TipEffect;
+    public int _CanShowTipEffect;
+    public GButton? _LiBaoBtn;
+    public Controller? _LibaoShowRed;
+    public Action<int>? _OnlineReward;
+    public TimeEvent? _TimeEvent;
+
+    /// <summary>The free-hint count last written on the hint button.</summary>
+    public int TempV;
+
+    public GameBtmWnd() : base("GameBtmWnd")
+    {
+        TempV = -1;
+        CtrlMgr.SetBottomTitle = static t => msInstance?.SetTitle(t);
+        CtrlMgr.HideBottomBar = static () => msInstance?.Hide();
+        CtrlMgr.SetBottomGlobalData = static (c, s) => msInstance?.SetGlobalData(c, s);
+        GComponent wnd = Wnd!;
+        _TitleLab = wnd.FindChild("title") as GTextField;
+        Button("menuBtn", static () => MenuLinks.Run(MenuLinks.OpenSettings, "the settings window"));
+        Button("RePlayBtn", static () => GameCtrl.inst.ReStart());
+        Button("backBtn", OnBack);
+        _TipsBtn = Button("TipsBtn", OnTip);
+        _TipsBtnCtrl = _TipsBtn?.GetController("model");
+        _TipEffect = wnd.GetTransition("tipeffect");
+        InitLanguage();
+        if (_CoinBtn != null)
+            CommonUtils.SetLayer(_CoinBtn, AppParam.CoinTopLayer);
+        if (_StarBtn != null)
+            CommonUtils.SetLayer(_StarBtn, AppParam.CoinTopLayer);
+        _LiBaoBtn = Button("LiBaoBtn", OpenTasks);
+        _LibaoShowRed = _LiBaoBtn?.GetController("showRed");
+        InitLanguage();
+        _TimeEvent = TimeMgr.AddInterEvent(Update, 500);
+        if (wnd.FindChild("OnlineBtn") is GButton online)
+        {
+            online.Visible = true;
+            if (MenuLinks.OnlineReward != null)
+                _OnlineReward = MenuLinks.OnlineReward(online);
+            else
+                online.OnClick.Add(static () => MenuLinks.NotYet("the online reward"));
+        }
+    }
+
+    GButton? Button(string name, Action onClick)
+    {
+        if (Wnd!.FindChild(name) is not GButton b)
+        {
+            Log.Warning("GameBtmWnd has no button '" + name + "'");
+            return null;
+        }
+        b.OnClick.Add(onClick);
+        return b;
+    }
+
+    static void OpenTasks()
+    {
+        if (MenuLinks.OpenTasks != null)
+            MenuLinks.OpenTasks(0);
+        else
+            MenuLinks.NotYet("the task window");
+    }
+
+    /// <summary>Registers <paramref name="_ui"/> as the mode window and shows the bar over it.</summary>
+    public void Show(UI? _ui)
+    {
+        _UI = _ui;
+        base.Show();
+        VqUtilsAds.OnShowBannerBtm();
+        StopEffect();
+    }
+
+    /// <summary>Hides the registered window, then the bar.</summary>
+    public override void Hide()
+    {
+        _UI?.Hide();
+        base.Hide();
+    }
+
+    public override void Close()
+    {
+        _UI?.Close();
+        base.Close();
+    }
+
+    public override void close(EventContext? context)
+    {
+        _TimeEvent?.Destroy();
+        _TimeEvent = null;
+        base.close(context);
+    }
+
+    public override void InitLanguage()
+    {
+        base.InitLanguage();
+        if (_TipsBtn?.FindChild("desc") is ITextHolder desc)
+            desc.Text = LgeLib.Get(LgeLib.TIPS, AppParam.Lge);
+        if (_LiBaoBtn != null && MenuLinks.TaskTitle == null)
+            _LiBaoBtn.Title = LgeLib.Get(LgeLib.Task_, AppParam.Lge);
+    }
+
+    public void SetTitle(string txt)
+    {
+        if (_TitleLab != null)
+            _TitleLab.Text = txt;
+    }
+
+    /// <summary>The hint button: the mode's hint, and the attention animation starts over.</summary>
+    public override void OnTip()
+    {
+        if (_UI == null)
+            return;
+        _UI.OnTip();
+        StopEffect();
+        AnalyseUtils.Use("tips", 1, 50);
+    }
+
+    public void StopEffect()
+    {
+        _TipEffect?.Stop();
+        _CanShowTipEffect = 0;
+    }
+
+    /// <summary>Leaves the level for the level selection.</summary>
+    public void OnBack()
+    {
+        GameCtrl.inst.Close();
+        MainBtmWnd.Instance.Show();
+        if (MenuLinks.LevelSelect != null)
+        {
+            MenuLinks.LevelSelect.Show();
+            MainBtmWnd.Instance.Show();
+        }
+        else
+        {
+            MenuLinks.NotYet("the level selection");
+            MainWnd.Instance.Show();
+        }
+    }
+
+    public override void Update(int t1, float t2)
+    {
+        if (!Visible)
+            return;
+        if (_LiBaoBtn != null && MenuLinks.TaskTitle != null)
+            _LiBaoBtn.Title = MenuLinks.TaskTitle();
+        if (_LibaoShowRed != null)
+            _LibaoShowRed.SelectedIndex = MenuLinks.TaskRed != null && MenuLinks.TaskRed() ? 1 : 0;
+        SetTip();
+        _OnlineReward?.Invoke(0);
+        if (_TipEffect != null && !_TipEffect.Playing)
+        {
+            _CanShowTipEffect += 500;
+            if (_CanShowTipEffect > TipEffectAfter)
+            {
+                _TipEffect.Play();
+                _CanShowTipEffect = 0;
+            }
+        }
+    }
+
+    /// <summary>Jigsaw only: free hints left on the button, or the price once they are gone.</summary>
+    public void SetTip()
+    {
+        if (AppParam._Model != 1)
+            return;
+        int free = MyData._UseTip;
+        if (_TipsBtnCtrl != null)
+            _TipsBtnCtrl.SelectedIndex = free <= 0 ? 1 : 0;
+        if (free == TempV)
+            return;
+        TempV = free;
+        if (_TipsBtn != null)
+            _TipsBtn.Title = NumberText.Get("x", free > 0 ? free : AppParam._BlocksTips);
+    }
+}
