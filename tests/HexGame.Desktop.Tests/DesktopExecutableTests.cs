@@ -43,10 +43,19 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         AssertSameImage(expected, shot);
     }
 
+    /// <summary>A data folder whose player already answered the ad consent, so no dialog dims the screen.</summary>
+    string AnsweredDataDir()
+    {
+        string dir = Path.Combine(_dir, "data");
+        using var store = new HexGame.Desktop.Storage.SqlitePreferenceStore(dir);
+        store.Write([], [new HexGame.Data.DataKeyString("AdConsent", "NON_PERSONALIZED")]);
+        return dir;
+    }
+
     [WindowFact]
     public void Window_SurvivesResizing_AndKeepsTheLetterbox()
     {
-        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
+        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", AnsweredDataDir());
         Task<string> stderr = game.StandardError.ReadToEndAsync();
         try
         {

@@ -68,8 +68,8 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
 
     static void OpenShopWindow()
     {
-        if (OpenShop != null)
-            OpenShop();
+        if (Windows.OpenShop != null)
+            Windows.OpenShop();
         else
             MenuLinks.NotYet("the shop");
     }

@@ -61,9 +61,6 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     /// <summary>Whether the window exists, without building it.</summary>
     public static bool Exist => msInstance != null;
 
-    /// <summary>Opens the shop when a coin counter is tapped; set by the shop window when it exists.</summary>
-    public static Action? OpenShop { get; set; }
-
     protected static Stage Stage => GameEngine.Current.Stage;
 
     public virtual bool _CloseOther => false;
@@ -212,8 +209,8 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
 
     static void OnCoinButton()
     {
-        if (OpenShop != null)
-            OpenShop();
+        if (Windows.OpenShop != null)
+            Windows.OpenShop();
         else
             Log.WarningOnce("the shop is not available yet");
     }

@@ -4,6 +4,10 @@ namespace HexGame.Shell;
 public static class Windows
 {
     static readonly HashSet<Action> Forgets = new();
+
+    /// <summary>Opens the shop when any coin counter is tapped; set by the shop window when it exists.</summary>
+    public static Action? OpenShop { get; set; }
+
     static readonly HashSet<Action> Relanguages = new();
 
     internal static void Track(Action forget, Action relanguage)

@@ -21,16 +21,14 @@ public sealed class MainBtmWndTests : IDisposable
     public void Dispose()
     {
         MenuFixture.Reset();
-        UIBase<MainBtmWnd>.OpenShop = null;
-        UIBase<MainWnd>.OpenShop = null;
+        Windows.OpenShop = null;
     }
 
     static GObject Child(string name) => MainBtmWnd.Instance.Wnd!.FindChild(name)!;
 
     void PlugAll()
     {
-        UIBase<MainBtmWnd>.OpenShop = () => _calls.Add("shop");
-        UIBase<MainWnd>.OpenShop = () => _calls.Add("shop");
+        Windows.OpenShop = () => _calls.Add("shop");
         MenuLinks.OpenTasks = page => _calls.Add("tasks " + page);
         MenuLinks.OpenLeaderboard = () => _calls.Add("leaderboard");
         MenuLinks.OpenSettings = () => _calls.Add("settings");
