@@ -1,0 +1,195 @@
+using System.Numerics;
+using HexGame.Engine.Core;
+using HexGame.Engine.Tweening;
+using HexGame.Engine.UI;
+using HexGame.Jigsaw;
+
+namespace HexGame.Hex;
+
+/// <summary>
+/// Fit test, snap search and the pick-up, drop and return animations of hex pieces. The fit test fills one shared
+/// list: a returned list is valid until the next call.
+/// </summary>
+public static class HexUtils
+{
+    public const string PickUpSound = "Sound/youxi_dianji";
+
+    /// <summary>Plays a sound clip by name; the sound service sets it.</summary>
+    public static Action<string>? PlaySound;
+
+    static readonly List<int> _DrawRect = new(64);
+
+    /// <summary>
+    /// The cells the piece would cover with its anchor on cell <paramref name="index"/>, keeping only free target
+    /// cells inside the board. The piece fits exactly when the list is as long as the piece.
+    /// </summary>
+    public static List<int> GetDrawRect(int index, HexBlocksGroup _group, List<HexBlocksNode> _BlockNodes, int _Width, int _Height)
+    {
+        _DrawRect.Clear();
+        if ((uint)index >= (uint)_BlockNodes.Count)
+            return _DrawRect;
+        HexBlocksNode a = _BlockNodes[index];
+        bool anchorOdd = (a._X & 1) == 1;
+        // A shape moved by an odd number of columns meets the half-row step: cells in odd relative columns shift.
+        int d = _group._IsEvenNumber() == 1 ? (anchorOdd ? 0 : -1) : (anchorOdd ? 1 : 0);
+        Vector2[] offs = _group._OffPos;
+        for (int i = 0; i < offs.Length; i++)
+        {
+            int dx = (int)offs[i].X;
+            int dy = (int)offs[i].Y;
+            int col = a._X + dx;
+            int row = a._Y + dy + ((dx & 1) == 1 ? d : 0);
+            if (col < 0 || col >= _Width || row < 0 || row >= _Height)
+                continue;
+            int cell = col + row * _Width;
+            if (cell < _BlockNodes.Count && _BlockNodes[cell].CanPull())
+                _DrawRect.Add(cell);
+        }
+        return _DrawRect;
+    }
+
+    /// <summary>
+    /// The board cell under the dragged piece's anchor, or -1. <paramref name="resetDis"/> tells whether the current
+    /// target is now far enough (1.15 cell widths on either axis) to be dropped.
+    /// </summary>
+    public static int GetNearest(HexBlocksGroup _GroupBlock, GObject graph, GObject _PanelRoot, GObject _TouchPanel,
+        List<HexBlock> _List, DrawData _DrawData, float _BigSize, out bool resetDis)
+    {
+        Vector2 p = AnchorPoint(_GroupBlock, graph, _PanelRoot);
+        float t = HexStandard._Width * _BigSize;
+        int best = -1;
+        float bestDist = float.MaxValue;
+        for (int i = 0; i < _List.Count; i++)
+        {
+            Vector2 xy = _List[i]._XY;
+            float dx = MathF.Abs(xy.X - p.X), dy = MathF.Abs(xy.Y - p.Y);
+            if (dx > t || dy > t)
+                continue;
+            float dist = dx * dx + dy * dy;
+            if (dist < bestDist)
+            {
+                bestDist = dist;
+                best = i;
+            }
+        }
+        resetDis = false;
+        int cur = _DrawData._MinUnit;
+        if (cur != -1 && (uint)cur < (uint)_List.Count)
+        {
+            Vector2 xy = _List[cur]._XY;
+            float far = 1.15f * t;
+            resetDis = MathF.Abs(xy.X - p.X) >= far || MathF.Abs(xy.Y - p.Y) >= far;
+        }
+        return best;
+    }
+
+    /// <summary>Where the piece's anchor cell picture has its top-left corner, in board coordinates.</summary>
+    public static Vector2 AnchorPoint(HexBlocksGroup group, GObject graph, GObject panelRoot)
+    {
+        Vector2 topLeft = panelRoot.RootToLocal(graph.LocalToRoot(Vector2.Zero));
+        return new Vector2(topLeft.X, topLeft.Y - group._OffY);
+    }
+
+    /// <summary>Pick-up: lifts the touched piece above the finger and grows it to the drag scale.</summary>
+    public static void ResetSize(EventContext context, float _RunScale)
+    {
+        GObject com = context.Sender;
+        Vector2 target;
+        if (com.ScaleX < _RunScale)
+        {
+            Vector2 touch = com.Parent != null ? com.Parent.RootToLocal(context.Position) : context.Position;
+            target = new Vector2(touch.X, touch.Y - 220);
+        }
+        else
+        {
+            target = new Vector2(com.X, com.Y - 60);
+        }
+        com.SetScale(_RunScale, _RunScale);
+        TouchStart(com, target, 1, _RunScale);
+    }
+
+    public static void TouchStart(GObject _SelectCom, Vector2 vec3, float startScale, float endScale, Action? cb = null)
+    {
+        TweenManager tweens = GameEngine.Current.Tweens;
+        tweens.Kill(_SelectCom, true);
+        PlaySound?.Invoke(PickUpSound);
+        Tweener move = _SelectCom.TweenMove(vec3, 0.1f).SetEase(Ease.Linear);
+        if (cb != null)
+            move.OnComplete(cb);
+        _SelectCom.SetScale(startScale, startScale);
+        _SelectCom.TweenScale(new Vector2(endScale, endScale), 0.1f).SetEase(Ease.BackOut);
+    }
+
+    /// <summary>Drop: glides onto the board, then settles to the board scale; untouchable meanwhile.</summary>
+    public static void TouchRelease(Vector2 vec3, GObject _Root, float startScale, float endScale, Action? cb = null)
+    {
+        GameEngine.Current.Tweens.Kill(_Root, true);
+        _Root.Touchable = false;
+        _Root.TweenMove(vec3, 0.15f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            _Root.SetScale(startScale, startScale);
+            _Root.TweenScale(new Vector2(endScale, endScale), 0.25f).SetEase(Ease.BackOut).OnComplete(() =>
+            {
+                _Root.Touchable = true;
+                cb?.Invoke();
+            });
+        });
+    }
+
+    /// <summary>Return to the tray slot.</summary>
+    public static void ChangeStatusEnd(GObject com, float endScale, Vector2 endPos, Action? cb = null)
+    {
+        GameEngine.Current.Tweens.Kill(com, true);
+        Tweener move = com.TweenMove(endPos, 0.1f).SetEase(Ease.Linear);
+        if (cb != null)
+            move.OnComplete(cb);
+        com.SetScale(com.ScaleX, com.ScaleX);
+        com.TweenScale(new Vector2(endScale, endScale), 0.1f).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Shows the outline cells of a level as board cells and its obstacles as obstacles.</summary>
+    public static void PanelInitStatus(List<HexBlock> _BlockDatas, HexBlocksStep _BlocksStep, List<HexBlocksNode> _BlockNodes)
+    {
+        foreach (HexMap map in _BlocksStep._Mapdata)
+        {
+            foreach (int index in map._MapId)
+            {
+                if (InRange(index, _BlockDatas, _BlockNodes) && _BlockNodes[index]._Sign != -1)
+                    _BlockDatas[index].SetStatus(1);
+            }
+        }
+        if (_BlocksStep._Hinder == null)
+            return;
+        foreach (int index in _BlocksStep._Hinder)
+        {
+            if ((uint)index < (uint)_BlockDatas.Count)
+                _BlockDatas[index].SetStatus(2);
+            else
+                Log.WarningOnce($"level {_BlocksStep._ID}: obstacle cell {index} lies outside the board");
+        }
+    }
+
+    static bool InRange(int index, List<HexBlock> blocks, List<HexBlocksNode> nodes)
+    {
+        if ((uint)index < (uint)blocks.Count && (uint)index < (uint)nodes.Count)
+            return true;
+        Log.WarningOnce($"piece cell {index} lies outside the board of {blocks.Count} cells");
+        return false;
+    }
+
+    /// <summary>0 + 1 + ... + <paramref name="index"/>; 0 for negative numbers.</summary>
+    public static int GetSum(int index) => index <= 0 ? 0 : index * (index + 1) / 2;
+
+    /// <summary>Keeps a floating score text on screen and above the praise label at <paramref name="goodXy"/>.</summary>
+    public static Vector2 UpdateFontPos(Vector2 pos, Vector2 goodXy)
+    {
+        float x = pos.X, y = pos.Y;
+        if (x < 70)
+            x = 70;
+        else if (x > 580)
+            x -= 40;
+        if (x > goodXy.X - 90 && x < goodXy.X + 90 && y > goodXy.Y - 90 && y < goodXy.Y + 90)
+            y = goodXy.Y - 90;
+        return new Vector2(x, y);
+    }
+}

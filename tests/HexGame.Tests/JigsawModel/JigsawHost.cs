@@ -1,0 +1,57 @@
+using HexGame.Engine.Hosting;
+using HexGame.Hex;
+using HexGame.Jigsaw;
+using HexGame.Shell;
+using HexGame.Tests.Shell;
+
+namespace HexGame.Tests.JigsawModel;
+
+/// <summary>The whole game headless with the Jigsaw controller current and the stand-in window wired to it.</summary>
+sealed class JigsawHost : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly HexBlocksCtrl Ctrl;
+    public readonly TestJigsawWnd Wnd;
+    public readonly List<string> Events = new();
+
+    public JigsawHost()
+    {
+        Host = GameHost.Start();
+        Host.StepUntil(() => MainWnd.Exist, 5);
+        MainWnd.Instance.Hide();
+        HexPools.Register();
+        HexBlocksCtrl.Forget();
+        Ctrl = HexBlocksCtrl.inst;
+        Wnd = new TestJigsawWnd(Ctrl);
+        HexBlocksCtrl.OpenWnd = () => Wnd;
+        HexBlocksCtrl.FindWnd = () => Wnd;
+        HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
+        HexUtils.PlaySound = s => Events.Add($"{Host.Engine.Clock.Time:0.00} {s}");
+        CtrlMgr.ShowLevelComplete = first => Events.Add("complete " + first);
+        GameCtrl.SelectGame(Ctrl);
+    }
+
+    /// <summary>Starts level <paramref name="lv"/> of the shipped levels and lets it build.</summary>
+    public void Start(int lv)
+    {
+        Ctrl.SetLvID(lv);
+        Host.Step();
+    }
+
+    /// <summary>Anchor cell of piece <paramref name="p"/>'s own solution.</summary>
+    public int Home(int p) => Ctrl[p]._MinX + Ctrl[p]._MinY * Ctrl._Size;
+
+    public void Dispose()
+    {
+        HexBlocksCtrl.OpenWnd = null;
+        HexBlocksCtrl.FindWnd = null;
+        HexBlocksCtrl.LevelStart = null;
+        HexBlocksCtrl.RatingDue = null;
+        HexUtils.PlaySound = null;
+        CtrlMgr.ShowLevelComplete = null;
+        GameCtrl.SelectGame(null);
+        HexBlocksCtrl.Forget();
+        Host.Engine.Stage.Touchable = true;
+        Host.Dispose();
+    }
+}
