@@ -339,6 +339,9 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
 
     public void PlayGood()
     {
+        // The board is full: an instruction to move blocks would read as a mistake under the praise.
+        SetYinDaoLabel(10);
+        Yindao.Stop();
         _GoodShow?.Play();
         _GoodShowSub?.Play();
     }

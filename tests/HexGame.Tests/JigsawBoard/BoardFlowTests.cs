@@ -8,10 +8,13 @@ namespace HexGame.Tests.JigsawBoard;
 
 public class BoardFlowTests
 {
-    [Fact]
-    public void Level_0_dragged_piece_by_piece_completes_and_hands_over()
+    [Theory]
+    [InlineData("English", "en")]
+    [InlineData("Japanese", "ja")]
+    [InlineData("Arabic", "ar")]
+    public void Level_0_dragged_piece_by_piece_completes_and_hands_over(string language, string tag)
     {
-        using var b = new BoardHost();
+        using var b = new BoardHost(language);
         b.Start(0);
         Assert.True(b.Wnd.Visible);
         Assert.Contains("bar HexBlocksWnd", b.Events);
@@ -22,14 +25,18 @@ public class BoardFlowTests
             Assert.Equal(GameTypeStatus.Update, b.Ctrl.Status);
             int home = b.Home(p);
             Vector2 finger = b.FingerOver(p, home);
-            b.Hold(p, finger);
+            // Slightly off the target on the way: the nearest fitting place is already offered.
+            b.Hold(p, finger + new Vector2(22, -26));
+            Assert.Equal(home, b.Wnd._DrawData._MinUnit);
+            if (p == 1)
+                b.Shot($"board-drag-{tag}.png");
+            b.Host.TouchMove(finger);
+            b.Host.Step();
             Assert.Equal(home, b.Wnd._DrawData._MinUnit);
             Assert.Equal(b.Ctrl[p]._Num, b.Wnd._DrawData._Count);
             // The highlight takes the piece's colour page.
             for (int i = 0; i < b.Wnd._DrawData._Count; i++)
                 Assert.Equal(HexBlock.ColorPage(p + 1), b.Wnd._List[b.Wnd._DrawData[i]].BgColor);
-            if (p == 1)
-                b.Shot("board-drag-en.png");
             b.Release(finger);
             Assert.Equal(b.Ctrl[p]._Num, b.CoveredBy(p));
             Assert.Equal(p, b.Wnd._LastColorIndex);
@@ -42,7 +49,8 @@ public class BoardFlowTests
         Assert.DoesNotContain(HexBlocksBtm.ReturnSound, b.Events);
         Assert.True(b.Host.StepUntil(() => b.Wnd._GroupUnit.All(u => u.GetColor() == b.Wnd._LastColorIndex % 10), 4));
         b.Host.StepSeconds(1.5f);
-        b.Shot("board-complete-en.png");
+        b.Shot($"board-complete-{tag}.png");
+        Assert.Equal("", b.Wnd.YinDaoText);
         Assert.True(b.Host.StepUntil(() => b.Events.Contains("complete True"), 8));
         Assert.True(b.Host.Stage.Touchable);
     }

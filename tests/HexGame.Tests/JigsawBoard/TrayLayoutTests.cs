@@ -1,0 +1,71 @@
+using SkiaSharp;
+
+namespace HexGame.Tests.JigsawBoard;
+
+public class TrayLayoutTests
+{
+    public static TheoryData<float[], float, float[], float[]> Rows => new()
+    {
+        // Three small pieces: one row with 10-unit gaps, centred vertically, then spread evenly.
+        { [200, 180, 200, 180, 200, 180], 0.4f, [0, 0, 90, 0, 180, 0], [95, 69, 280, 69, 465, 69] },
+        // Wide pieces: each goes one row lower (15-unit gap); the rows stay and move right as a block.
+        { [1000, 100, 1000, 100, 1000, 100], 0.4f, [0, 0, 0, 55, 0, 110], [120, 0, 120, 55, 120, 110] },
+        // A second row only where the first is full.
+        { [600, 100, 600, 100, 400, 100], 0.4f, [0, 0, 250, 0, 0, 55], [-1, -1, -1, -1, -1, -1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void Slots_fill_rows_left_to_right_then_settle(float[] sizes, float scale, float[] placed, float[] settled)
+    {
+        using var b = new BoardHost();
+        b.Start(2);
+        var btm = b.Wnd._Btm;
+        Assert.Equal(640, btm._PanelWidth);
+        Assert.Equal(210, btm._PanelHeight);
+        var slots = new List<SKRect>();
+        for (int i = 0; i < sizes.Length / 2; i++)
+            Assert.True(btm.SortUI(slots, new SKRect(0, 0, sizes[2 * i], sizes[2 * i + 1]), scale));
+        for (int i = 0; i < slots.Count; i++)
+            Assert.Equal((placed[2 * i], placed[2 * i + 1]), (slots[i].Left, slots[i].Top));
+        if (settled[0] < 0)
+            return;
+        btm.FineAdjustment(slots);
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Assert.Equal(settled[2 * i], slots[i].Left, 3);
+            Assert.Equal(settled[2 * i + 1], slots[i].Top, 3);
+        }
+    }
+
+    [Fact]
+    public void A_slot_that_runs_below_the_tray_does_not_fit()
+    {
+        using var b = new BoardHost();
+        b.Start(2);
+        var slots = new List<SKRect>();
+        var wide = new SKRect(0, 0, 1000, 100);
+        for (int i = 0; i < 3; i++)
+            Assert.True(b.Wnd._Btm.SortUI(slots, wide, 0.4f));
+        Assert.False(b.Wnd._Btm.SortUI(slots, wide, 0.4f));
+        Assert.Equal(3, slots.Count);
+    }
+
+    [Fact]
+    public void Every_shipped_level_of_the_first_pack_lays_its_tray_out_inside_the_box()
+    {
+        using var b = new BoardHost();
+        for (int lv = 0; lv < 50; lv++)
+        {
+            b.Ctrl.SetLvID(lv);
+            b.Host.Step();
+            var btm = b.Wnd._Btm;
+            for (int p = 0; p < b.Ctrl._GroupNum; p++)
+            {
+                SKRect slot = btm._Other[p];
+                Assert.True(slot.Left >= -0.01f && slot.Right <= btm._PanelWidth + 0.01f, $"level {lv} piece {p}: {slot}");
+                Assert.Equal(slot.Width, b.Ctrl[p]._Box.Width * HexGame.Jigsaw.HexBlocksBtm._SmallSize, 2);
+            }
+        }
+    }
+}
