@@ -105,9 +105,13 @@ public sealed class HexBlocksCtrl : CtrlMgr
 
     public override void SetLvID(int _LvNum)
     {
+        int playing = GetCurLv();
         HexBlocksStep? step = _StepMgr?.GetLvStep(_LvNum) as HexBlocksStep;
         if (step == null)
         {
+            // The level in play goes on, and its pass must still be recorded against it.
+            if (_StepMgr != null)
+                _StepMgr._CurLv = playing;
             Log.Error($"no jigsaw level {_LvNum} to start");
             return;
         }

@@ -70,6 +70,35 @@ public class HexGridTests
         Assert.Equal(4 + k, node._ElsY);
     }
 
+    [Theory]
+    // cell, and its six touching cells on a 9 x 9 board
+    [InlineData(4, 4, new[] { 3, 3, 3, 4, 4, 3, 4, 5, 5, 3, 5, 4 })]
+    [InlineData(3, 4, new[] { 2, 4, 2, 5, 3, 3, 3, 5, 4, 4, 4, 5 })]
+    [InlineData(0, 0, new[] { 0, 1, 1, 0 })]
+    [InlineData(1, 0, new[] { 0, 0, 0, 1, 1, 1, 2, 0, 2, 1 })]
+    public void Touching_cells_follow_the_column_parity(int x, int y, int[] pairs)
+    {
+        var expected = new HashSet<(int, int)>();
+        for (int i = 0; i < pairs.Length; i += 2)
+            expected.Add((pairs[i], pairs[i + 1]));
+        HexStandard.CreateSingle(x, y, out float w0, out float h0);
+        var touching = new HashSet<(int, int)>();
+        for (int cx = 0; cx < 9; cx++)
+        {
+            for (int cy = 0; cy < 9; cy++)
+            {
+                HexStandard.CreateSingle(cx, cy, out float w, out float h);
+                float d = new Vector2(w - w0, h - h0).Length();
+                // Touching centres are about one cell height apart; the next ring is much further.
+                if (d > 1 && d < 100)
+                    touching.Add((cx, cy));
+                else
+                    Assert.True(d < 1 || d > 150, $"({cx},{cy}) at {d}");
+            }
+        }
+        Assert.Equal(expected, touching);
+    }
+
     [Fact]
     public void Rising_diagonal_neighbours_share_the_line_key()
     {

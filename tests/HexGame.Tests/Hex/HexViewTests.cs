@@ -179,4 +179,61 @@ public sealed class HexViewTests : IDisposable
         // Decoy piece cells (7, 11) are no targets; cell 3 is the obstacle.
         Assert.Equal([1, 1, 1, 2, 1, 1, 0, 0, 0, 0, 0, 0], cells.Select(c => c.Status));
     }
+
+    [Fact]
+    public void Sheet_of_every_cell_look()
+    {
+        MainWnd.Instance.Hide();
+        var bg = new GGraph();
+        bg.SetSize(640, 1136);
+        bg.Color = new SkiaSharp.SKColor(0x22, 0x2D, 0x5A);
+        _last.AddChild(bg);
+        var views = new List<GComponent>();
+        void Put(GComponent c, int i)
+        {
+            c.SetPosition(20 + i % 5 * 122, 20 + i / 5 * 106);
+            _root.AddChild(c);
+            views.Add(c);
+        }
+        int k = 0;
+        foreach ((int status, int color, int tip) in new[] { (0, 0, 0), (1, 0, 0), (2, 0, 0), (1, 0, 1), (1, 6, 0) })
+        {
+            var under = (GComponent)UIPackage.CreateObject("HexGame", "HexLastBg");
+            under.GetController("Status")!.SelectedIndex = status;
+            Put(under, k);
+            var cell = (GComponent)UIPackage.CreateObject("HexGame", "HexBg");
+            cell.GetController("Status")!.SelectedIndex = status;
+            cell.GetController("haveBlock")!.SelectedIndex = color;
+            cell.GetController("Tips")!.SelectedIndex = tip;
+            Put(cell, k++);
+        }
+        for (int c = 0; c < 10; c++)
+            Put(Unit(c, 0, 0, 0), k++);
+        foreach ((string ctl, int status) in new[] { ("lock", 0), ("light", 0), ("ElsNull", 0), ("", 1), ("", 2) })
+        {
+            var lower = (GComponent)UIPackage.CreateObject("HexGame", "LastHexUnit");
+            lower.GetController("status")!.SelectedIndex = status;
+            Put(lower, k);
+            Put(Unit(4, ctl == "lock" ? 1 : 0, ctl == "light" ? 1 : 0, ctl == "ElsNull" ? 1 : 0), k++);
+        }
+        Put((GComponent)UIPackage.CreateObject("HexGame", "HexUnitShadow"), k++);
+        Directory.CreateDirectory(GameHost.ShotDir);
+        _host.SavePng(Path.Combine(GameHost.ShotDir, "hex-cells.png"));
+        using SkiaSharp.SKBitmap shot = _host.Snapshot();
+        // An outline cell is lighter than the background; an obstacle darker.
+        float Lum(int x, int y) { SkiaSharp.SKColor c = shot.GetPixel(x, y); return c.Red + c.Green + c.Blue; }
+        float back = Lum(5, 5);
+        Assert.True(Lum(20 + 122 + 54, 20 + 20) > back);
+        Assert.True(Lum(20 + 244 + 54, 20 + 5) < back);
+    }
+
+    static GComponent Unit(int color, int locked, int light, int elsNull)
+    {
+        var c = (GComponent)UIPackage.CreateObject("HexGame", "HexUnit");
+        c.GetController("ColorStatus")!.SelectedIndex = color;
+        c.GetController("lock")!.SelectedIndex = locked;
+        c.GetController("light")!.SelectedIndex = light;
+        c.GetController("ElsNull")!.SelectedIndex = elsNull;
+        return c;
+    }
 }

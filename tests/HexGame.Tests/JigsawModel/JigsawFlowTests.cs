@@ -167,4 +167,22 @@ public class JigsawFlowTests
         var box = j.Wnd.Pieces[piece];
         box.Position = j.Wnd.EndPosition(piece, j.Home(piece)) + boardOffset * j.Wnd.BigSize;
     }
+
+    [Fact]
+    public void The_controller_binds_the_level_manager_and_ignores_a_level_past_the_last()
+    {
+        using var j = new JigsawHost();
+        using var log = new HexGame.Tests.Data.LogCapture();
+        Assert.Equal("HEX_BLOCKS", j.Ctrl._Title);
+        Assert.Same(j.Wnd, j.Ctrl._UICtrl);
+        Assert.Same(HexGame.Jigsaw.HexBlocksStepMgr.inst, j.Ctrl._StepMgr);
+        j.Start(3);
+        Assert.Equal(3, j.Ctrl.GetCurLv());
+        int past = j.Ctrl._StepMgr!._MaxLvNum;
+        j.Ctrl.SetLvID(past);
+        j.Host.Step();
+        Assert.Equal(GameTypeStatus.Update, j.Ctrl.Status);
+        Assert.Contains(log.Lines, l => l.Contains($"no jigsaw level {past}"));
+        Assert.Equal(3, j.Ctrl.GetCurLv());
+    }
 }

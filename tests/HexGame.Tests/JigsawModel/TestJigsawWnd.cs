@@ -105,16 +105,7 @@ sealed class TestJigsawWnd : IHexBlocksWnd
             var upper = new GComponent();
             box.AddChild(lower);
             box.AddChild(upper);
-            foreach (HexBlocksNode node in g.blocksNodes)
-            {
-                HexStandard.CreateSingle(node._X, node._Y, out float w, out float h);
-                HexUnit unit = PoolExt.GetHex(upper, lower, p, 1, p);
-                unit.SetXY(w - g._MinW, h - g._MinH);
-                _units.Add(unit);
-                HexShadow shadow = PoolExt.GetHexShadow(shadowBox);
-                shadow.SetXY(w - g._MinW, h - g._MinH);
-                _shadows.Add(shadow);
-            }
+            HexPieceCells.Fill(g, upper, lower, shadowBox, p, p, _units, _shadows);
             var slot = new Vector2(Stage.DesignWidth / (n + 1) * (i + 1), TrayY + 120);
             g._SmallCenter = slot;
             foreach (GComponent c in (ReadOnlySpan<GComponent>)[shadowBox, box])
