@@ -204,16 +204,7 @@ public sealed class HexBlocksBtm
         com.AddChild(lower);
         var shadows = new GComponent { Name = "shadow" + p, Touchable = false };
 
-        foreach (HexBlocksNode node in g.blocksNodes)
-        {
-            HexStandard.CreateSingle(node._X, node._Y, out float w, out float h);
-            HexUnit unit = PoolExt.GetHex(com, lower, p, 1, p);
-            unit.SetXY(w - g._MinW, h - g._MinH);
-            _GroupUnit.Add(unit);
-            HexShadow shadow = PoolExt.GetHexShadow(shadows);
-            shadow.SetXY(w - g._MinW, h - g._MinH);
-            _ShadowsData.Add(shadow);
-        }
+        HexPieceCells.Fill(g, com, lower, shadows, p, p, _GroupUnit, _ShadowsData);
 
         _TouchPanel.AddChild(shadows);
         _TouchPanel.AddChild(com);
