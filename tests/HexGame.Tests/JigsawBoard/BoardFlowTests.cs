@@ -131,6 +131,16 @@ public class BoardFlowTests
         b.Release(nearA);
         Assert.Null(b.Wnd._Btm._SelectCom);
         Assert.Equal(b.Wnd._BtmBox.Position, new Vector2(0, b.Wnd.BTM_OFFY));
+
+        // Once piece 0 lies on the board, the same touch picks the nearest piece left in the tray.
+        Vector2 f = b.FingerOver(0, b.Home(0));
+        b.Hold(0, f);
+        b.Release(f);
+        b.Host.TouchDown(nearA);
+        b.Host.Step();
+        Assert.Same(b.Piece(1), b.Wnd._Btm._SelectCom);
+        b.Release(nearA);
+        Assert.Equal(b.Ctrl[0]._Num, b.CoveredBy(0));
     }
 
     static Engine.UI.GObject? HitRoot(BoardHost b, Vector2 p)
@@ -155,11 +165,14 @@ public class BoardFlowTests
         AppParam._CoinNum = coins;
         b.Start(0);
         int h = b.Ctrl.GetCanTipNum(out _);
+        b.Events.Clear();
         b.Wnd.OnTip();
         b.Host.StepSeconds(0.3f);
         if (paid)
         {
             Assert.Equal(free > 0 ? coins : coins - AppParam._BlocksTips, AppParam._CoinNum);
+            // The counters hear of a charge in coins; a free hint leaves them alone.
+            Assert.Equal(free == 0, b.Events.Contains("coins " + AppParam._CoinNum));
             Assert.Equal(Math.Max(0, free - 1), MyData._UseTip);
             Assert.Equal(b.Ctrl[h]._Num, b.CoveredBy(h));
             Assert.True(b.Ctrl[h]._IsTiped);
@@ -176,6 +189,7 @@ public class BoardFlowTests
             Assert.False(b.Ctrl[h]._IsTiped);
             Assert.True(b.Piece(h).Touchable);
             Assert.Contains("shop", b.Events);
+            Assert.DoesNotContain(b.Events, e => e.StartsWith("coins"));
             Assert.DoesNotContain(HexBlocksWnd.TipSound, b.Events);
         }
     }

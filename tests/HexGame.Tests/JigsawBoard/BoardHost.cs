@@ -32,6 +32,7 @@ sealed class BoardHost : IDisposable
         HexBlocksWnd.TipUsed = () => Events.Add("tip used");
         HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
         CtrlMgr.ShowLevelComplete = first => Events.Add("complete " + first);
+        CtrlMgr.SetBottomGlobalData = (coins, stars) => Events.Add("coins " + coins);
         Ctrl = HexBlocksCtrl.inst;
         GameCtrl.SelectGame(Ctrl);
     }
@@ -99,6 +100,7 @@ sealed class BoardHost : IDisposable
         HexBlocksWnd.TipUsed = null;
         HexUtils.PlaySound = null;
         CtrlMgr.ShowLevelComplete = null;
+        CtrlMgr.SetBottomGlobalData = null;
         AppParam.Lge = "English";
         GameCtrl.SelectGame(null);
         HexBlocksCtrl.Forget();
