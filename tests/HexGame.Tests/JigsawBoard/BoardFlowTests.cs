@@ -222,6 +222,33 @@ public class BoardFlowTests
     }
 
     [Fact]
+    public void The_hint_sends_back_a_piece_lying_on_the_hinted_pieces_cells()
+    {
+        using var b = new BoardHost();
+        MyData.SetUseTip(0 - MyData._UseTip);
+        AppParam._CoinNum = 100;
+        // Pieces 0 and 1 are both vertical pairs, so piece 1 fits on piece 0's cells.
+        b.Ctrl.StartStep(JigsawModel.ModelFixture.Small());
+        b.Host.Step();
+        b.Host.StepSeconds(1.5f);
+        Vector2 f = b.FingerOver(1, 0);
+        b.Hold(1, f);
+        b.Release(f);
+        Assert.Equal(1, b.Ctrl._BlockNodes[0]._NowSign);
+
+        b.Wnd.OnTip();
+        b.Host.StepSeconds(0.3f);
+        Assert.Equal(25, AppParam._CoinNum);
+        Assert.Equal(0, b.Ctrl._BlockNodes[0]._NowSign);
+        Assert.Equal(0, b.Ctrl._BlockNodes[4]._NowSign);
+        Assert.Equal(0, b.CoveredBy(1));
+        Assert.Equal(b.Ctrl[1]._SmallCenter, b.Piece(1).Position);
+        Assert.True(b.Piece(1).Touchable);
+        Assert.False(b.Piece(0).Touchable);
+        Assert.Equal(0, b.Wnd._LastColorIndex);
+    }
+
+    [Fact]
     public void Replay_mid_level_rebuilds_an_empty_board_and_a_full_tray()
     {
         using var b = new BoardHost();
