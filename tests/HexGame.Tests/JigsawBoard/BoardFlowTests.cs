@@ -139,8 +139,17 @@ public class BoardFlowTests
         b.Host.TouchDown(nearA);
         b.Host.Step();
         Assert.Same(b.Piece(1), b.Wnd._Btm._SelectCom);
-        b.Release(nearA);
+        // The tray box passes the drag on to the piece it picked.
+        Vector2 f1 = b.FingerOver(1, b.Home(1));
+        for (int i = 1; i <= 8; i++)
+        {
+            b.Host.TouchMove(Vector2.Lerp(nearA, f1, i / 8f));
+            b.Host.Step();
+        }
+        b.Release(f1);
         Assert.Equal(b.Ctrl[0]._Num, b.CoveredBy(0));
+        Assert.Equal(b.Ctrl[1]._Num, b.CoveredBy(1));
+        Assert.Equal(b.Wnd._BtmBox.Position, new Vector2(0, b.Wnd.BTM_OFFY));
     }
 
     static Engine.UI.GObject? HitRoot(BoardHost b, Vector2 p)
