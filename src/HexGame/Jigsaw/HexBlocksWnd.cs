@@ -3,6 +3,7 @@ using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Audio;
 using HexGame.Engine.Core;
+using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Hex;
 using HexGame.Platform;
@@ -244,6 +245,8 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         _DrawData._MinUnit = (int)(group._SmallOffSet.X + ctrl._Size * group._SmallOffSet.Y);
         SetColorTile(_DrawData._MinUnit, newNum, true);
         _Btm._SelectCom = com;
+        // Its landing, if it is still landing, must not make it touchable again afterwards.
+        Settle(com);
         com.SetScale(_RunScale, _RunScale);
         com.Touchable = false;
         if (_DrawData._Count > 0)
@@ -272,9 +275,20 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         GComponent? com = _Btm.Piece(oldNum);
         if (oldNum < 0 || com == null)
             return;
+        Settle(com);
+        // A piece caught while landing would otherwise stay untouchable in its slot.
+        com.Touchable = !HexBlocksCtrl.inst[oldNum]._IsTiped;
         ChangeStatusEnd(com, oldNum, HexBlocksBtm._SmallSize, HexBlocksCtrl.inst[oldNum]._SmallCenter);
         _Btm.SetRun(GroupStatus.Btm, oldNum);
         _ClearPanelIndex?.Invoke(oldNum);
+    }
+
+    /// <summary>Ends every motion of <paramref name="com"/>, including the steps its completions start.</summary>
+    static void Settle(GObject com)
+    {
+        TweenManager tweens = GameEngine.Current.Tweens;
+        for (int i = 0; i < 4 && tweens.IsTweening(com); i++)
+            tweens.Kill(com, true);
     }
 
     public void ChangeStatusEnd(GComponent group, int oldNum, float endScale, Vector2 endPos, Action? cb = null) =>

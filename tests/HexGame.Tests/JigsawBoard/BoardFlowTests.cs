@@ -257,6 +257,31 @@ public class BoardFlowTests
         Assert.Equal(0, b.Wnd._LastColorIndex);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void A_hint_right_after_a_wrong_drop_leaves_the_sent_back_piece_small_and_the_hinted_one_locked(int framesAfterDrop)
+    {
+        using var b = new BoardHost();
+        MyData.SetUseTip(3 - MyData._UseTip);
+        b.Ctrl.StartStep(JigsawModel.ModelFixture.Small());
+        b.Host.Step();
+        b.Host.StepSeconds(1.5f);
+        Vector2 f = b.FingerOver(1, 0);
+        b.Hold(1, f);
+        b.Host.TouchUp(f);
+        // Piece 1 is still landing when the hint sends it back.
+        b.Host.Step(framesAfterDrop);
+        b.Wnd.OnTip();
+        b.Host.StepSeconds(1);
+        Assert.Equal(b.Ctrl[1]._SmallCenter, b.Piece(1).Position);
+        Assert.Equal(HexBlocksBtm._SmallSize, b.Piece(1).ScaleX, 3);
+        Assert.True(b.Piece(1).Touchable);
+        Assert.Equal(HexBlocksWnd._BigSize, b.Piece(0).ScaleX, 3);
+        Assert.False(b.Piece(0).Touchable);
+    }
+
     [Fact]
     public void Replay_mid_level_rebuilds_an_empty_board_and_a_full_tray()
     {
