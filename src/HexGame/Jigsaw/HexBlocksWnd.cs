@@ -53,6 +53,7 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
     readonly GObject? _YindaoBubble;
     readonly GComponent? _Good;
     readonly Transition? _GoodShow, _GoodShowSub;
+    int _yindaoV = 10;
 
     public HexBlocksWnd() : base("HexBlocksWnd")
     {
@@ -161,6 +162,9 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         Controller? lang = _Good?.GetController("language");
         if (lang != null && lang.HasPage(AppParam.Lge))
             lang.SelectedPage = AppParam.Lge;
+        // Runs from the base constructor too, before the label is found.
+        if (_YindaoLabel != null)
+            SetYinDaoLabel(_yindaoV);
     }
 
     /// <summary>The board cell nearest to the dragged piece's anchor, or -1.</summary>
@@ -336,6 +340,7 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
 
     public void SetYinDaoLabel(int v)
     {
+        _yindaoV = v;
         string text = v switch
         {
             0 => LgeLib.Get(LgeLib.YindaoLabOne, AppParam.Lge),

@@ -47,4 +47,16 @@ public class GuideHandTests
         Assert.Equal(guided, Yindao.Showing);
         Assert.Equal(guided, b.Wnd.YinDaoText.Length > 0);
     }
+
+    [Fact]
+    public void A_language_change_retranslates_the_guidance_shown()
+    {
+        using var b = new BoardHost();
+        b.Start(0);
+        Assert.Equal(LgeLib.Get(LgeLib.YindaoLabOne, "English"), b.Wnd.YinDaoText);
+        HexGame.Data.AppParam.Lge = "French";
+        Windows.ApplyLanguage();
+        Assert.Equal(LgeLib.Get(LgeLib.YindaoLabOne, "French"), b.Wnd.YinDaoText);
+        Assert.NotEqual(b.Wnd.YinDaoText, LgeLib.Get(LgeLib.YindaoLabOne, "English"));
+    }
 }
