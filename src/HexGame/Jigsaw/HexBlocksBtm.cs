@@ -194,7 +194,7 @@ public sealed class HexBlocksBtm
     {
         HexBlocksGroup g = ctrl[p];
         SKRect slot = _Other[p];
-        var pos = new Vector2(slot.MidX, slot.MidY + _PanelOffY + SlotDrop);
+        var pos = new Vector2(_PanelXY.X + slot.MidX, slot.MidY + _PanelOffY + SlotDrop);
 
         var com = new GComponent { Name = "group" + p, Data = p, Opaque = true };
         com.OnTouchBegin.Add(TouchBegin);

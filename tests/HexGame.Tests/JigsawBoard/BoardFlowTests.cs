@@ -130,7 +130,7 @@ public class BoardFlowTests
         Assert.Same(b.Piece(0), b.Wnd._Btm._SelectCom);
         b.Release(nearA);
         Assert.Null(b.Wnd._Btm._SelectCom);
-        Assert.Equal(b.Wnd._BtmBox.Position, new Vector2(0, b.Wnd.BTM_OFFY));
+        Assert.Equal(b.Wnd._BtmBox.Position, new Vector2(30, b.Wnd.BTM_OFFY));
 
         // Once piece 0 lies on the board, the same touch picks the nearest piece left in the tray.
         Vector2 f = b.FingerOver(0, b.Home(0));
@@ -149,7 +149,7 @@ public class BoardFlowTests
         b.Release(f1);
         Assert.Equal(b.Ctrl[0]._Num, b.CoveredBy(0));
         Assert.Equal(b.Ctrl[1]._Num, b.CoveredBy(1));
-        Assert.Equal(b.Wnd._BtmBox.Position, new Vector2(0, b.Wnd.BTM_OFFY));
+        Assert.Equal(b.Wnd._BtmBox.Position, new Vector2(30, b.Wnd.BTM_OFFY));
     }
 
     static Engine.UI.GObject? HitRoot(BoardHost b, Vector2 p)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace HexGame.Tests.JigsawBoard;
@@ -7,9 +8,9 @@ public class TrayLayoutTests
     public static TheoryData<float[], float, float[], float[]> Rows => new()
     {
         // Three small pieces: one row with 10-unit gaps, centred vertically, then spread evenly.
-        { [200, 180, 200, 180, 200, 180], 0.4f, [0, 0, 90, 0, 180, 0], [95, 69, 280, 69, 465, 69] },
+        { [200, 180, 200, 180, 200, 180], 0.4f, [0, 0, 90, 0, 180, 0], [80, 69, 250, 69, 420, 69] },
         // Wide pieces: each goes one row lower (15-unit gap); the rows stay and move right as a block.
-        { [1000, 100, 1000, 100, 1000, 100], 0.4f, [0, 0, 0, 55, 0, 110], [120, 0, 120, 55, 120, 110] },
+        { [1000, 100, 1000, 100, 1000, 100], 0.4f, [0, 0, 0, 55, 0, 110], [90, 0, 90, 55, 90, 110] },
         // A second row only where the first is full.
         { [600, 100, 600, 100, 400, 100], 0.4f, [0, 0, 250, 0, 0, 55], [-1, -1, -1, -1, -1, -1] },
     };
@@ -21,7 +22,7 @@ public class TrayLayoutTests
         using var b = new BoardHost();
         b.Start(2);
         var btm = b.Wnd._Btm;
-        Assert.Equal(640, btm._PanelWidth);
+        Assert.Equal(580, btm._PanelWidth);
         Assert.Equal(210, btm._PanelHeight);
         var slots = new List<SKRect>();
         for (int i = 0; i < sizes.Length / 2; i++)
@@ -67,5 +68,29 @@ public class TrayLayoutTests
                 Assert.Equal(slot.Width, b.Ctrl[p]._Box.Width * HexGame.Jigsaw.HexBlocksBtm._SmallSize, 2);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(49)]
+    [InlineData(149)]
+    public void A_late_level_fits_board_and_tray_on_screen(int lv)
+    {
+        using var b = new BoardHost();
+        b.Start(lv);
+        Assert.Equal(lv, b.Ctrl._BlocksStep!._ID);
+        var root = b.Wnd._PanelRoot;
+        Vector2 topLeft = root.LocalToRoot(Vector2.Zero), bottomRight = root.LocalToRoot(new Vector2(root.Width, root.Height));
+        Assert.True(topLeft.X >= 0 && bottomRight.X <= 640, $"board spans {topLeft.X}..{bottomRight.X}");
+        Assert.True(bottomRight.Y <= b.Wnd.BTM_OFFY, $"board ends at {bottomRight.Y}, tray starts at {b.Wnd.BTM_OFFY}");
+        for (int p = 0; p < b.Ctrl._GroupNum; p++)
+        {
+            SKRect slot = b.Wnd._Btm._Other[p];
+            Assert.True(slot.Right <= b.Wnd.BTM_WIDTH + 0.01f && slot.Bottom <= b.Wnd.BTM_HEIGHT, $"piece {p} slot {slot}");
+        }
+        int home = b.Home(0);
+        b.Hold(0, b.FingerOver(0, home) + new Vector2(18, -20));
+        b.Shot($"board-late-{lv}.png");
+        b.Release(b.FingerOver(0, home));
+        Assert.Equal(b.Ctrl[0]._Num, b.CoveredBy(0));
     }
 }
