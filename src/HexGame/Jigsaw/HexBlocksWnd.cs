@@ -130,8 +130,9 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
 
     public override void Show()
     {
-        ShowBottomBar?.Invoke(this);
         base.Show();
+        // After the board comes to the front, so the bar lands above this full-screen window, not under it.
+        ShowBottomBar?.Invoke(this);
         HexBlocksCtrl ctrl = HexBlocksCtrl.inst;
         HexBlocksStep? step = ctrl._BlocksStep;
         _DrawData.Clear();

@@ -18,6 +18,7 @@ public class BoardFlowTests
         b.Start(0);
         Assert.True(b.Wnd.Visible);
         Assert.Contains("bar HexBlocksWnd", b.Events);
+        Assert.Contains("bar shown over the board", b.Events);
         int n = b.Ctrl._GroupNum;
         Assert.Equal(b.Ctrl._BlockGroup.Sum(g => g._Num), b.Wnd._GroupUnit.Count);
         for (int p = 0; p < n; p++)

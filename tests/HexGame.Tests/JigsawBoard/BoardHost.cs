@@ -27,7 +27,13 @@ sealed class BoardHost : IDisposable
         Yindao.Forget();
         HexUtils.PlaySound = s => Events.Add(s);
         HexBlocksWnd.Register();
-        HexBlocksWnd.ShowBottomBar = ui => Events.Add("bar " + ui.GetType().Name);
+        HexBlocksWnd.ShowBottomBar = ui =>
+        {
+            Events.Add("bar " + ui.GetType().Name);
+            // Whatever the bar then brings to the front lies above the board window.
+            if (Host.Root.GetChildAt(Host.Root.NumChildren - 1) == HexBlocksWnd.Instance.Wnd)
+                Events.Add("bar shown over the board");
+        };
         HexBlocksWnd.OpenShopWnd = () => Events.Add("shop");
         HexBlocksWnd.TipUsed = () => Events.Add("tip used");
         HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
