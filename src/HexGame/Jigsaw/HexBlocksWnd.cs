@@ -151,6 +151,15 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         _Btm.Create(ctrl);
     }
 
+    /// <summary>Closing for good hands the pooled cell views back first; disposing them with the window would break the pools.</summary>
+    public override void close(EventContext? context)
+    {
+        Yindao.Stop();
+        _Btm.Reset();
+        _Panel.Reset();
+        base.close(context);
+    }
+
     public override void Hide()
     {
         Yindao.Stop();

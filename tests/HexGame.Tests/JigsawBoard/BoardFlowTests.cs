@@ -324,4 +324,23 @@ public class BoardFlowTests
         Assert.Equal(GameTypeStatus.Update, b.Ctrl.Status);
         Assert.Equal(b.Ctrl._BlockGroup.Sum(g => g._Num), b.Wnd._GroupUnit.Count);
     }
+
+    [Fact]
+    public void Closing_the_window_returns_its_cell_views_to_the_pools_alive()
+    {
+        using var b = new BoardHost();
+        b.Start(0);
+        var units = b.Wnd._GroupUnit.ToList();
+        b.Wnd.Close();
+        b.Host.Step();
+        Assert.False(HexBlocksWnd.Exist);
+        Assert.All(units, u => Assert.False(u._Com.IsDisposed));
+        var again = (HexUnit)PoolsMgr.Get(PoolType.HexUnit)!;
+        Assert.Contains(again, units);
+        PoolsMgr.Reset(again);
+
+        b.Start(0);
+        Assert.True(b.Wnd.Visible);
+        Assert.Equal(units.Count, b.Wnd._GroupUnit.Count);
+    }
 }
