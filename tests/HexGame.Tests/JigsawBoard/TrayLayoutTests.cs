@@ -93,4 +93,33 @@ public class TrayLayoutTests
         b.Release(b.FingerOver(0, home));
         Assert.Equal(b.Ctrl[0]._Num, b.CoveredBy(0));
     }
+
+    [Theory]
+    [InlineData(3, 0.4f)]
+    [InlineData(6, 0.3f)]
+    [InlineData(9, 0.2f)]
+    public void Wide_pieces_shrink_the_tray_in_steps_until_every_slot_fits(int rows, float scale)
+    {
+        using var b = new BoardHost();
+        // Every piece is a whole row of five cells. A slot pushed down a row starts that row again at its left,
+        // so six of them need three rows and a scale of 0.3 (at 0.35 the sixth runs below the tray).
+        var maps = new HexGame.Jigsaw.HexMap[rows];
+        for (int r = 0; r < rows; r++)
+            maps[r] = JigsawModel.ModelFixture.Map(r * 5, r * 5 + 1, r * 5 + 2, r * 5 + 3, r * 5 + 4);
+        var order = Enumerable.Range(0, rows).Reverse().ToArray();
+        b.Ctrl.StartStep(new HexGame.Jigsaw.HexBlocksStep { _ID = 7, _Width = 5, _Height = rows, _Mapdata = maps, _Order = order, _Blockcount = rows });
+        b.Host.Step();
+        Assert.Equal(scale, HexGame.Jigsaw.HexBlocksBtm._SmallSize, 3);
+        List<SKRect> slots = b.Wnd._Btm._Other;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            Assert.True(slots[i].Left >= 0 && slots[i].Right <= b.Wnd.BTM_WIDTH && slots[i].Bottom <= b.Wnd.BTM_HEIGHT - 15, $"slot {i}: {slots[i]}");
+            for (int j = i + 1; j < slots.Count; j++)
+                Assert.False(Overlap(slots[i], slots[j]), $"slots {i} and {j} overlap");
+        }
+        // The first piece in tray order takes the first slot at the top left.
+        Assert.True(slots[order[0]].Top <= slots[order[^1]].Top);
+    }
+
+    static bool Overlap(SKRect a, SKRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 }
