@@ -1,0 +1,117 @@
+using System.Numerics;
+using HexGame.Data;
+using HexGame.Engine.Hosting;
+using HexGame.Engine.UI;
+using HexGame.Hex;
+using HexGame.Jigsaw;
+using HexGame.Shell;
+using HexGame.Tests.Shell;
+
+namespace HexGame.Tests.JigsawBoard;
+
+/// <summary>The whole game headless with the Jigsaw controller current and the real board window wired to it.</summary>
+sealed class BoardHost : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly HexBlocksCtrl Ctrl;
+    public readonly List<string> Events = new();
+
+    public BoardHost(string language = "English")
+    {
+        Host = GameHost.Start();
+        Host.StepUntil(() => MainWnd.Exist, 5);
+        MainWnd.Instance.Hide();
+        AppParam.Lge = language;
+        HexPools.Register();
+        HexBlocksCtrl.Forget();
+        Yindao.Forget();
+        HexUtils.PlaySound = s => Events.Add(s);
+        HexBlocksWnd.Register();
+        HexBlocksWnd.ShowBottomBar = ui =>
+        {
+            Events.Add("bar " + ui.GetType().Name);
+            // Whatever the bar then brings to the front lies above the board window.
+            if (Host.Root.GetChildAt(Host.Root.NumChildren - 1) == HexBlocksWnd.Instance.Wnd)
+                Events.Add("bar shown over the board");
+        };
+        HexBlocksWnd.OpenShopWnd = () => Events.Add("shop");
+        HexBlocksWnd.TipUsed = () => Events.Add("tip used");
+        HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
+        CtrlMgr.ShowLevelComplete = first => Events.Add("complete " + first);
+        CtrlMgr.SetBottomGlobalData = (coins, stars) => Events.Add("coins " + coins);
+        Ctrl = HexBlocksCtrl.inst;
+        GameCtrl.SelectGame(Ctrl);
+    }
+
+    public HexBlocksWnd Wnd => HexBlocksWnd.Instance;
+
+    /// <summary>Starts level <paramref name="lv"/> and waits until the tray pieces have grown in.</summary>
+    public void Start(int lv)
+    {
+        Ctrl.SetLvID(lv);
+        Host.Step();
+        Host.StepSeconds(0.5f + 0.2f * Ctrl._GroupNum + 0.1f);
+    }
+
+    public GComponent Piece(int p) => Wnd._Btm.Piece(p)!;
+
+    /// <summary>Anchor cell of piece <paramref name="p"/>'s own solution.</summary>
+    public int Home(int p) => Ctrl[p]._MinX + Ctrl[p]._MinY * Ctrl._Size;
+
+    /// <summary>Screen point of a piece lying in its tray slot.</summary>
+    public Vector2 TrayPoint(int p) => Wnd._TouchPanel.LocalToRoot(Ctrl[p]._SmallCenter);
+
+    /// <summary>The finger position that holds a piece lifted from the tray with its anchor over <paramref name="cell"/>.</summary>
+    public Vector2 FingerOver(int p, int cell) => Wnd._TouchPanel.LocalToRoot(Wnd.EndPosition(Piece(p), cell) + new Vector2(0, 220));
+
+    /// <summary>Presses on piece <paramref name="p"/> in the tray and moves to <paramref name="to"/> without releasing.</summary>
+    public void Hold(int p, Vector2 to, int steps = 12)
+    {
+        Vector2 from = TrayPoint(p);
+        Host.TouchDown(from);
+        Host.Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            Host.TouchMove(Vector2.Lerp(from, to, i / (float)steps));
+            Host.Step();
+        }
+    }
+
+    public void Release(Vector2 at, float settle = 0.5f)
+    {
+        Host.TouchUp(at);
+        Host.Step();
+        Host.StepSeconds(settle);
+    }
+
+    public int CoveredBy(int p) => Ctrl._BlockNodes.Count(n => n._NowSign == p);
+
+    public void Shot(string name)
+    {
+        Directory.CreateDirectory(GameHost.ShotDir);
+        Host.SavePng(Path.Combine(GameHost.ShotDir, name));
+    }
+
+    public void Dispose()
+    {
+        Yindao.Stop();
+        HexBlocksCtrl.OpenWnd = null;
+        HexBlocksCtrl.FindWnd = null;
+        HexBlocksCtrl.GuideStop = null;
+        HexBlocksCtrl.GuideTouching = null;
+        HexBlocksCtrl.GuideMove = null;
+        HexBlocksCtrl.LevelStart = null;
+        HexBlocksWnd.ShowBottomBar = null;
+        HexBlocksWnd.OpenShopWnd = null;
+        HexBlocksWnd.TipUsed = null;
+        HexUtils.PlaySound = null;
+        CtrlMgr.ShowLevelComplete = null;
+        CtrlMgr.SetBottomGlobalData = null;
+        AppParam.Lge = "English";
+        GameCtrl.SelectGame(null);
+        HexBlocksCtrl.Forget();
+        Yindao.Forget();
+        Host.Engine.Stage.Touchable = true;
+        Host.Dispose();
+    }
+}
