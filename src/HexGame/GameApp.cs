@@ -21,8 +21,11 @@ public static class GameApp
         PoolsMgr.ResetAll();
         Presentation.PresentationSetup.Register();
         Hex.HexPools.Register();
+        HexBlocksWnd.Register();
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
+        HexBlocksCtrl.Forget();
+        Yindao.Forget();
         GameCtrl.SelectGame(null);
         LoadLocalTable.Resources = engine.Resources;
         LanguageService.Forget();
@@ -43,5 +46,11 @@ public static class GameApp
         hexdata.Add(HexBlocksTable.LoadPkg());
         hexdata.Add(new HexBlocksStepMgr());
         engine.Scene.Create("elsdata").Add(new ElsStepMgr());
+
+        // The modes the menu can open; the square modes join when they are built.
+        AppParam.OpenGameModel.Clear();
+        AppParam.OpenGameModel["Jigsaw"] = HexBlocksCtrl.inst;
+        HexBlocksWnd.ShowBottomBar = ui => GameBtmWnd.Instance.Show(ui);
+        HexBlocksWnd.OpenShopWnd = () => Windows.OpenShop?.Invoke();
     }
 }

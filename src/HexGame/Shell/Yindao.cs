@@ -26,7 +26,8 @@ public static class Yindao
     {
         get
         {
-            if (_Yindao == null || _Yindao.IsDisposed)
+            // A hand of an earlier engine (a new game in the same process) is not reused.
+            if (_Yindao == null || _Yindao.IsDisposed || _Yindao.Stage != GameEngine.Current.Stage)
             {
                 GComponent hand;
                 if (UIPackage.HasItem("HexGame", "Guide") && UIPackage.CreateObject("HexGame", "Guide") is GComponent built)

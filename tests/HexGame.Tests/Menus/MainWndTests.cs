@@ -164,7 +164,6 @@ public sealed class MainWndTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, "the Jigsaw mode")]
     [InlineData(1, "the Classic mode")]
     [InlineData(2, "the Arcade mode")]
     public void A_mode_not_built_yet_logs_once_and_leaves_the_player_on_the_menu(int item, string what)
@@ -183,7 +182,7 @@ public sealed class MainWndTests : IDisposable
     [Fact]
     public void The_first_launch_goes_into_level_0_a_tenth_of_a_second_later_with_touch_blocked_until_then()
     {
-        using HeadlessHost host = Tests.Shell.GameHost.Start();
+        using HeadlessHost host = Tests.Shell.GameHost.Start(firstLaunch: true);
         PlugModes();
         Assert.True(host.StepUntil(() => MainWnd.Exist, 5));
         Assert.False(host.Stage.Touchable);
@@ -199,7 +198,7 @@ public sealed class MainWndTests : IDisposable
     public void The_second_launch_shows_the_menu()
     {
         var store = new MemoryPreferenceStore();
-        using (HeadlessHost first = Tests.Shell.GameHost.Start(store))
+        using (HeadlessHost first = Tests.Shell.GameHost.Start(store, firstLaunch: true))
         {
             PlugModes();
             first.StepUntil(() => MainWnd.Exist, 5);
@@ -207,7 +206,7 @@ public sealed class MainWndTests : IDisposable
             PlayerPrefsMgr.Flush();
         }
         _jigsaw.Started.Clear();
-        using HeadlessHost second = Tests.Shell.GameHost.Start(store);
+        using HeadlessHost second = Tests.Shell.GameHost.Start(store, firstLaunch: true);
         Assert.True(second.StepUntil(() => MainWnd.Exist, 5));
         second.StepSeconds(0.5f);
 

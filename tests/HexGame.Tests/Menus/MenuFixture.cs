@@ -14,7 +14,7 @@ static class MenuFixture
     public static HeadlessHost Start(string language = "English", bool firstLaunch = false, Action? beforeMenu = null)
     {
         var store = new MemoryPreferenceStore();
-        HeadlessHost host = GameHost.Start(store);
+        HeadlessHost host = GameHost.Start(store, firstLaunch: true);
         PlayerPrefsMgr.SetString(LanguageService.SaveKey, language);
         if (!firstLaunch)
         {

@@ -7,11 +7,20 @@ namespace HexGame.Tests.Shell;
 /// <summary>The whole game in a headless host over a memory store.</summary>
 internal static class GameHost
 {
-    public static HeadlessHost Start(IPreferenceStore? store = null, int width = 640, int height = 1136)
+    /// <summary>
+    /// Starts the game. Unless <paramref name="firstLaunch"/>, the player has been here before, so the menu shows
+    /// instead of the first launch going straight into the first level.
+    /// </summary>
+    public static HeadlessHost Start(IPreferenceStore? store = null, int width = 640, int height = 1136, bool firstLaunch = false)
     {
         Log.WriteToConsole = false;
         var host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data") }, width, height);
         GameApp.Install(host.Engine, store ?? new MemoryPreferenceStore());
+        if (!firstLaunch)
+        {
+            PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
+            PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
+        }
         return host;
     }
 
