@@ -56,10 +56,21 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     static void Relanguage() => msInstance?.InitLanguage();
 
     /// <summary>The window, built and shown on first use.</summary>
-    public static T Instance => msInstance ?? new T();
+    public static T Instance => Current ?? new T();
 
     /// <summary>Whether the window exists, without building it.</summary>
-    public static bool Exist => msInstance != null;
+    public static bool Exist => Current != null;
+
+    // A window left from an earlier engine (a new game in the same process) does not count.
+    static T? Current
+    {
+        get
+        {
+            if (msInstance?.Wnd != null && msInstance.Wnd.Stage != GameEngine.Current.Stage)
+                msInstance = null;
+            return msInstance;
+        }
+    }
 
     protected static Stage Stage => GameEngine.Current.Stage;
 

@@ -34,6 +34,8 @@ public class GameRestartTests
         using var folder = new StoreFolder();
         var (host, store) = Start(folder.Path);
         Assert.Equal(100, AppParam._CoinNum);
+        // A first launch goes straight into the first level; the picker then opens over it.
+        host.StepSeconds(1);
         Assert.True(AppParam.UnLock(75));
         LanguageWnd picker = LanguageWnd.Instance;
         host.StepSeconds(0.5f);

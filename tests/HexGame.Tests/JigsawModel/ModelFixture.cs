@@ -17,6 +17,9 @@ sealed class ModelFixture : IDisposable
     {
         HexUtils.PlaySound = s => Events.Add(s);
         CtrlMgr.ShowLevelComplete = first => Events.Add("complete");
+        // No window: an earlier game in this process may have wired the real one.
+        HexBlocksCtrl.OpenWnd = null;
+        HexBlocksCtrl.FindWnd = null;
     }
 
     /// <summary>
