@@ -40,7 +40,8 @@ public sealed class HexBlocksPanel
         isEls = _isEls;
         _MaxPanelHeight = _PHeight;
         _PointXY = _Point != null ? _Point.Position : new Vector2(root.X, root.Y);
-        if (root.GetChild("LastPanel") is GComponent last)
+        // The layer under the board cells is optional in a window; one is made when missing.
+        if (root.FindChild("LastPanel") is GComponent last)
         {
             _LastPanel = last;
         }
