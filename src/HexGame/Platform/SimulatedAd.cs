@@ -60,30 +60,12 @@ public sealed class SimulatedAd : INetworkAd
                 }
                 break;
             case AdFormat.Interstitial:
-                if (_state != State.Loaded)
-                    return;
-                if (_network.FullScreenBusy)
-                {
-                    Post(AdEvent.FailedToShow);
-                    return;
-                }
-                _state = State.Showing;
-                FullScreenView = new AdInterstitialView(_network.Engine, _network.Settings.InterstitialSeconds, CloseFullScreen);
-                _network.Opened(this);
-                Post(AdEvent.Opened);
+                if (CanShowFullScreen())
+                    OpenFullScreen(new AdInterstitialView(_network.Engine, _network.Settings.InterstitialSeconds, CloseFullScreen));
                 break;
             case AdFormat.Rewarded:
-                if (_state != State.Loaded)
-                    return;
-                if (_network.FullScreenBusy)
-                {
-                    Post(AdEvent.FailedToShow);
-                    return;
-                }
-                _state = State.Showing;
-                FullScreenView = new AdRewardedView(_network.Engine, _network.Settings.RewardedSeconds, OnVideoFinished, CloseFullScreen);
-                _network.Opened(this);
-                Post(AdEvent.Opened);
+                if (CanShowFullScreen())
+                    OpenFullScreen(new AdRewardedView(_network.Engine, _network.Settings.RewardedSeconds, OnVideoFinished, CloseFullScreen));
                 break;
         }
     }
@@ -129,6 +111,25 @@ public sealed class SimulatedAd : INetworkAd
     }
 
     /// <summary>Still needs ticks: loading, or a card on screen.</summary>
+    // A full-screen ad shows only once loaded and while no other one is up.
+    bool CanShowFullScreen()
+    {
+        if (_state != State.Loaded)
+            return false;
+        if (!_network.FullScreenBusy)
+            return true;
+        Post(AdEvent.FailedToShow);
+        return false;
+    }
+
+    void OpenFullScreen(AdView view)
+    {
+        _state = State.Showing;
+        FullScreenView = view;
+        _network.Opened(this);
+        Post(AdEvent.Opened);
+    }
+
     internal bool Alive => FullScreenView != null || (_state != State.Destroyed && _state != State.Used);
 
     void OnVideoFinished() => Post(AdEvent.EarnedReward);

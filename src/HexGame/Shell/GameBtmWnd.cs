@@ -64,17 +64,6 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         }
     }
 
-    GButton? Button(string name, Action onClick)
-    {
-        if (Wnd!.FindChild(name) is not GButton b)
-        {
-            Log.Warning("GameBtmWnd has no button '" + name + "'");
-            return null;
-        }
-        b.OnClick.Add(onClick);
-        return b;
-    }
-
     static void OpenTasks()
     {
         if (MenuLinks.OpenTasks != null)

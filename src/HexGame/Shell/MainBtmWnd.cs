@@ -55,17 +55,6 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
         _TimeEvent = TimeMgr.AddInterEvent(Update, 500);
     }
 
-    GButton? Button(string name, Action onClick)
-    {
-        if (Wnd!.FindChild(name) is not GButton b)
-        {
-            Log.Warning("MainBtmWnd has no button '" + name + "'");
-            return null;
-        }
-        b.OnClick.Add(onClick);
-        return b;
-    }
-
     static void OpenShopWindow()
     {
         if (Windows.OpenShop != null)

@@ -208,6 +208,18 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
 
     public virtual void Update(int t1, float t2) { }
 
+    /// <summary>Wires a tap handler on the button child <paramref name="name"/>; null (logged) when there is none.</summary>
+    protected GButton? Button(string name, Action onClick)
+    {
+        if (Wnd?.FindChild(name) is not GButton b)
+        {
+            Log.Warning($"{Wnd?.ItemName} has no button '{name}'");
+            return null;
+        }
+        b.OnClick.Add(onClick);
+        return b;
+    }
+
     public void InitCoin()
     {
         if (Wnd!.FindChild("CoinBtn") is not GButton coin)
