@@ -23,6 +23,12 @@ internal sealed class LevelScreensHost : IDisposable
         LevelScreens.Register();
         Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));
         Host.StepSeconds(0.5f);
+        if (ads != null)
+        {
+            // The consent answer as the host side would send it.
+            VqUtilsAds.inst!.OkBack("PERSONALIZED");
+            Assert.True(Host.StepUntil(() => VqUtilsAds.CanLookVideo, 5), "a video is ready");
+        }
     }
 
     /// <summary>A network that always fills, answered consent, videos of <paramref name="seconds"/>.</summary>

@@ -38,8 +38,6 @@ public sealed class SelectLvWnd : UIBase<SelectLvWnd>
         startNum = data._StartNum;
         if (BigLvModelWnd.Exist)
             BigLvModelWnd.Instance.Hide();
-        if (_List != null)
-            _List.NumItems = _MaxNum;
         Show();
     }
 
@@ -65,7 +63,8 @@ public sealed class SelectLvWnd : UIBase<SelectLvWnd>
         int before = ctrl.GetLvStatus(n - 1);
         int status = ctrl.GetLvStatus(n);
         item.Data = i;
-        item.Title = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (item.GetChildByPath("cell/title") is GTextField title)
+            title.Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Controller? page = item.GetController("status");
         int shown = 0;
         if (status >= 0)
@@ -81,18 +80,22 @@ public sealed class SelectLvWnd : UIBase<SelectLvWnd>
         Entrance(item);
     }
 
-    static void Entrance(GObject item)
+    // The art inside the cell moves, never the cell itself, so the list keeps measuring full-size items.
+    static GObject Art(GComponent item) => item.FindChild("cell") ?? item;
+
+    static void Entrance(GComponent item)
     {
+        GObject art = Art(item);
         GameRandom random = GameEngine.Current.Random;
         float d = random.Range(0.2f, 1.2f);
-        item.Rotation = 0;
+        art.Rotation = 0;
         if (random.Range(50) > 40)
         {
-            item.Rotation = random.Range(-90, 90);
-            item.TweenRotate(0, d).SetEase(Ease.BackOut).SetDelay(0.2f);
+            art.Rotation = random.Range(-90, 90);
+            art.TweenRotate(0, d).SetEase(Ease.BackOut).SetDelay(0.2f);
         }
-        item.SetScale(0, 0);
-        item.TweenScale(System.Numerics.Vector2.One, d).SetEase(Ease.BackOut).SetDelay(0.2f);
+        art.SetScale(0, 0);
+        art.TweenScale(System.Numerics.Vector2.One, d).SetEase(Ease.BackOut).SetDelay(0.2f);
     }
 
     void OnGame(EventContext context)
@@ -102,7 +105,8 @@ public sealed class SelectLvWnd : UIBase<SelectLvWnd>
         _starting = true;
         GameRandom random = GameEngine.Current.Random;
         for (int c = 0; c < _List.NumChildren; c++)
-            _List.GetChildAt(c).TweenScale(System.Numerics.Vector2.Zero, random.Range(0.3f, 0.6f));
+            if (_List.GetChildAt(c) is GComponent cell)
+                Art(cell).TweenScale(System.Numerics.Vector2.Zero, random.Range(0.3f, 0.6f));
         _chosen = index;
         SoundMgr.Play(SoundMgr.youxi_dianji);
         GameEngine.Current.Tweens.Delay(0.65f).OnComplete(static state => ((SelectLvWnd)state!).StartChosen(), this);
