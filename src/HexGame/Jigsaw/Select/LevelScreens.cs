@@ -17,6 +17,7 @@ public static class LevelScreens
                     BigLvModelWnd.Instance.Hide();
             });
         MenuLinks.LevelPacksFirstVisit = static () => BigLvModelWnd.Instance.SetFirst();
+        CtrlMgr.ShowLevelComplete = static first => GameOverWnd.Instance.Show(first);
         MenuLinks.LevelSelect = new MenuPanel(
             static () => SelectLvWnd.Exist && SelectLvWnd.Instance.Visible,
             static () => SelectLvWnd.Instance.Show(),
