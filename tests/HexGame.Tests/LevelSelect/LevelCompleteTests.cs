@@ -136,4 +136,31 @@ public class LevelCompleteTests
         Assert.False(GameOverWnd.Instance.Visible);
         Assert.Equal(new int[6], SavedSlots());
     }
+
+    [Theory]
+    [InlineData(5, false, false)]
+    [InlineData(6, false, true)]
+    [InlineData(6, true, false)]
+    public void Leaving_from_level_six_on_shows_a_full_screen_ad_unless_a_video_was_watched(int lv, bool videoWatched, bool ad)
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        Assert.True(g.Host.StepUntil(() => VqUtilsAds.inst!._InterAds!.IsLoaded, 5));
+        StartLevel(g, lv);
+        GameOverWnd.Instance.Show(false);
+        if (videoWatched)
+            GameOverWnd._NeedLookAds = false;
+        g.Host.StepSeconds(0.7f);
+        GameOverWnd.Instance.OnNext();
+        g.Host.Step(3);
+        Assert.Equal(ad, ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen != null);
+        if (ad)
+        {
+            Assert.Equal(lv, GameCtrl.inst.GetCurLv());
+            var card = (AdInterstitialView)((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!.FullScreenView!;
+            g.Host.StepSeconds(6f);
+            Assert.True(card.TryClose());
+        }
+        g.Host.StepSeconds(2f);
+        Assert.Equal(lv + 1, GameCtrl.inst.GetCurLv());
+    }
 }

@@ -61,4 +61,19 @@ public class PackListTests
             Assert.Equal((pack * 100).ToString(), Text(row, "lockNum"));
         Assert.Equal(passed + "/" + model._MaxNum, Text(row, "lvNum"));
     }
+
+    [Fact]
+    public void The_last_opened_pack_is_saved_and_marked()
+    {
+        using var g = new LevelScreensHost();
+        g.OpenPacks();
+        BigLvModelWnd.Instance.SelectBigModel(2);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(2, HexGame.Data.PlayerPrefsMgr.GetInt("HEX_BLOCKSBigMode", -1));
+        HexGame.Shell.MainBtmWnd.OnBack();
+        g.Host.StepSeconds(1f);
+        Assert.True(BigLvModelWnd.Instance.Visible, "back leads from the levels to the packs");
+        Assert.Equal(1, Row(2).GetController("Last")!.SelectedIndex);
+        Assert.Equal(0, Row(0).GetController("Last")!.SelectedIndex);
+    }
 }
