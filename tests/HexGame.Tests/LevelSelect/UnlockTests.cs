@@ -44,7 +44,7 @@ public class UnlockTests
     }
 
     [Fact]
-    public void The_fee_paid_but_too_few_coins_for_the_price_keeps_the_pack_locked()
+    public void Too_few_coins_for_the_price_keeps_the_pack_locked_and_returns_the_fee()
     {
         using var g = new LevelScreensHost();
         LvBigModel model = LockedPack(g, 400);
@@ -53,7 +53,7 @@ public class UnlockTests
         g.Host.StepSeconds(0.6f);
         Assert.True(g.Host.Tap(UnlockButton));
         g.Host.StepSeconds(1f);
-        Assert.Equal(50, AppParam._CoinNum);
+        Assert.Equal(150, AppParam._CoinNum);
         Assert.Equal(400, model._UnLockCoin);
         Assert.False(SelectLvWnd.Exist && SelectLvWnd.Instance.Visible);
     }

@@ -160,9 +160,18 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
             SelectLvWnd.Instance.ShowModel(pack);
             Hide();
         }
-        else if (Windows.OpenShop != null)
-            Windows.OpenShop();
         else
-            Log.WarningOnce("the shop is not available yet");
+        {
+            // The pack stays locked, so the fee taken for it goes back.
+            if (UnlockTipWnd.Exist && UnlockTipWnd.Instance._FeeCoins > 0)
+            {
+                AppParam._CoinNum += UnlockTipWnd.Instance._FeeCoins;
+                UnlockTipWnd.Instance._FeeCoins = 0;
+            }
+            if (Windows.OpenShop != null)
+                Windows.OpenShop();
+            else
+                Log.WarningOnce("the shop is not available yet");
+        }
     }
 }

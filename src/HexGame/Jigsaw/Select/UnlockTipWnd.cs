@@ -23,6 +23,9 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
     /// <summary>The fee has been granted in this showing; later presses do nothing.</summary>
     public bool isUiCanlock;
 
+    /// <summary>Coins taken for the fee in this showing (0 when a video paid it), so a failed unlock can return them.</summary>
+    public int _FeeCoins;
+
     public UnlockTipWnd() : base("UnlockTipWnd") { }
 
     public override void ShowOk()
@@ -55,6 +58,7 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
             return;
         if (AppParam.SubCoinUnlock())
         {
+            _FeeCoins = AppParam._BLockUnlock;
             Grant();
             return;
         }
