@@ -67,6 +67,9 @@ public class PackListTests
     {
         using var g = new LevelScreensHost();
         g.OpenPacks();
+        LvBigModel done = BigLvModelWnd.Instance._CurModelData[1];
+        for (int lv = done._StartNum; lv < done._StartNum + done._MaxNum; lv++)
+            HexBlocksStepMgr.inst!._LvStatus[lv] = 1;
         BigLvModelWnd.Instance.SelectBigModel(2);
         g.Host.StepSeconds(1f);
         Assert.Equal(2, HexGame.Data.PlayerPrefsMgr.GetInt("HEX_BLOCKSBigMode", -1));
@@ -75,5 +78,8 @@ public class PackListTests
         Assert.True(BigLvModelWnd.Instance.Visible, "back leads from the levels to the packs");
         Assert.Equal(1, Row(2).GetController("Last")!.SelectedIndex);
         Assert.Equal(0, Row(0).GetController("Last")!.SelectedIndex);
+        Assert.Equal(1, Row(1).GetController("Pass")!.SelectedIndex);
+        Assert.Equal(0, Row(2).GetController("Pass")!.SelectedIndex);
+        g.Shot("level-packs-progress");
     }
 }
