@@ -82,3 +82,24 @@ public class UnlockTests
         Assert.Equal(!unlocked, UnlockTipWnd.Exist && UnlockTipWnd.Instance.Visible);
     }
 }
+
+public class UnlockTextTests
+{
+    public static TheoryData<string> Languages()
+    {
+        var data = new TheoryData<string>();
+        foreach (string name in HexGame.Content.LanguageService.Names)
+            data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_language_shows_the_amount_after_the_coin_icon_and_the_fee(string language)
+    {
+        string text = UnlockTipWnd.LabelText(300, language);
+        Assert.Contains(UnlockTipWnd.CoinIcon + "[color=#FDC100]300[/color]", text);
+        Assert.Contains("100 coins", text);
+        Assert.DoesNotContain("{", text);
+    }
+}
