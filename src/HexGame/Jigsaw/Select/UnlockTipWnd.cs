@@ -1,0 +1,87 @@
+using System.Globalization;
+using HexGame.Content;
+using HexGame.Data;
+using HexGame.Engine.UI;
+using HexGame.Platform;
+using HexGame.Shell;
+
+namespace HexGame.Jigsaw.Select;
+
+/// <summary>
+/// The unlock dialog of a locked pack: its own fee in coins, or a watched video instead; the pack's price is
+/// charged by the caller once the dialog reports true.
+/// </summary>
+public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
+{
+    public const string CoinIcon = "[img]ui://HexGame/Coin[/img]";
+
+    public GButton? _UnlockBtn;
+    public GRichTextField? _Label;
+    public Action<bool>? _CB;
+    public int _NeedStar;
+
+    /// <summary>The fee has been granted in this showing; later presses do nothing.</summary>
+    public bool isUiCanlock;
+
+    /// <summary>Coins taken for the fee in this showing (0 when a video paid it), so a failed unlock can return them.</summary>
+    public int _FeeCoins;
+
+    public UnlockTipWnd() : base("UnlockTipWnd") { }
+
+    public override void ShowOk()
+    {
+        _UnlockBtn = Wnd!.GetChildByPath("dipanel/unlockBtn") as GButton;
+        _Label = Wnd.GetChildByPath("dipanel/label") as GRichTextField;
+        _UnlockBtn?.OnClick.Add(Ok);
+    }
+
+    public void OnShow(Action<bool>? cb, int num)
+    {
+        _CB = cb;
+        _NeedStar = num * 100;
+        if (_Label != null)
+            _Label.Text = LabelText(_NeedStar, AppParam.Lge);
+        Show();
+    }
+
+    /// <summary>The dialog's text for <paramref name="need"/> coins in <paramref name="language"/>.</summary>
+    public static string LabelText(int need, string language) =>
+        string.Format(CultureInfo.InvariantCulture, LgeLib.Get(LgeLib.UnlockLab, language),
+            CoinIcon + "[color=#FDC100]" + need.ToString(CultureInfo.InvariantCulture) + "[/color] ",
+            "\n[color=#FFB073]",
+            "[color=#FECB11]" + AppParam._BLockUnlock.ToString(CultureInfo.InvariantCulture) + " coins[/color]",
+            "[/color]");
+
+    public void Ok()
+    {
+        if (isUiCanlock)
+            return;
+        if (AppParam.SubCoinUnlock())
+        {
+            _FeeCoins = AppParam._BLockUnlock;
+            Grant();
+            return;
+        }
+        OnLookAds();
+    }
+
+    /// <summary>A rewarded video in place of the fee; only a video watched to the end grants.</summary>
+    public void OnLookAds() => VqUtilsAds.OnShowVideo(OnVideo);
+
+    void OnVideo(bool watched)
+    {
+        if (!watched || isUiCanlock || Wnd == null)
+            return;
+        Grant();
+        AnalyseUtils.Event("GetCoin", "解锁关卡");
+    }
+
+    void Grant()
+    {
+        isUiCanlock = true;
+        Action<bool>? cb = _CB;
+        _CB = null;
+        cb?.Invoke(true);
+        Close();
+    }
+}

@@ -1,0 +1,166 @@
+using HexGame.Data;
+using HexGame.Engine.UI;
+using HexGame.Jigsaw;
+using HexGame.Jigsaw.Select;
+using HexGame.Platform;
+using HexGame.Shell;
+
+namespace HexGame.Tests.LevelSelect;
+
+public class LevelCompleteTests
+{
+    static void SetSlots(int[] slots)
+    {
+        for (int i = 0; i < slots.Length; i++)
+            PlayerPrefsMgr.SetPlatformInt(SaveKeys.OverPT(i), slots[i]);
+    }
+
+    static int[] SavedSlots()
+    {
+        var s = new int[GameOverWnd.Slots];
+        for (int i = 0; i < s.Length; i++)
+            s[i] = PlayerPrefsMgr.GetPlatformInt(SaveKeys.OverPT(i));
+        return s;
+    }
+
+    static string Text(string name) => ((GTextField)GameOverWnd.Instance.Wnd!.GetChildByPath("dipanel/" + name)!).Text;
+
+    static GButton Button(UI wnd, string name) => (GButton)(wnd == GameOverWnd.Instance ? GameOverWnd.Instance.Wnd : LevelRewardWnd.Instance.Wnd)!.GetChildByPath("dipanel/" + name)!;
+
+    static void StartLevel(LevelScreensHost g, int lv)
+    {
+        MainWnd.Instance.JIGSAW();
+        GameCtrl.inst.SetLvID(lv);
+        g.Host.StepSeconds(1f);
+    }
+
+    // Level 0 finished on the board, as the board reports it.
+    static void FinishLevel(LevelScreensHost g, int lv)
+    {
+        StartLevel(g, lv);
+        GameCtrl.inst.JumpGameOver();
+        g.Host.StepSeconds(0.7f);
+    }
+
+    [Fact]
+    public void Finishing_level_zero_adds_a_piece_and_next_starts_level_one()
+    {
+        using var g = new LevelScreensHost();
+        FinishLevel(g, 0);
+        Assert.True(GameOverWnd.Instance.Visible);
+        Assert.Equal("x1", Text("starlabel"));
+        Assert.Equal("x1", Text("label1"));
+        Assert.Equal("x1", Text("sumlabel"));
+        g.Shot("level-complete");
+        Assert.True(g.Host.Tap(Button(GameOverWnd.Instance, "nextBtn")));
+        Assert.True(g.Host.StepUntil(() => !GameOverWnd.Instance.Visible, 3));
+        g.Host.StepSeconds(0.5f);
+        Assert.Equal(1, GameCtrl.inst.GetCurLv());
+        Assert.True(HexBlocksWnd.Instance.Visible, "the next level is on the board");
+        Assert.Equal(new[] { 1, 0, 0, 0, 0, 0 }, SavedSlots());
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 1, 0, 0, 0, 0 }, true, new[] { 1, 1, 1, 0, 0, 0 }, "x1", "x3")]
+    [InlineData(new[] { 1, 1, 0, 0, 0, 0 }, false, new[] { 1, 1, 0, 0, 0, 0 }, "x0", "x2")]
+    [InlineData(new[] { 4, 2, 2, 1, 0, 0 }, true, new[] { 4, 2, 2, 1, 1, 0 }, "x1", "x10")]
+    public void Only_a_first_pass_fills_the_next_slot(int[] before, bool first, int[] after, string star, string sum)
+    {
+        using var g = new LevelScreensHost();
+        SetSlots(before);
+        StartLevel(g, 2);
+        GameOverWnd.Instance.Show(first);
+        g.Host.StepSeconds(0.7f);
+        Assert.Equal(star, Text("starlabel"));
+        Assert.Equal(sum, Text("sumlabel"));
+        Assert.Equal(after, GameOverWnd.Instance.PT);
+        GameOverWnd.Instance.OnNext();
+        g.Host.StepSeconds(1f);
+        Assert.Equal(after, SavedSlots());
+    }
+
+    [Theory]
+    [InlineData(16f, new[] { 2, 2, 2, 0, 0, 0 }, 50)]
+    [InlineData(4f, new[] { 1, 1, 1, 0, 0, 0 }, 0)]
+    public void The_completion_video_doubles_the_slots_and_pays_only_when_watched(float watched, int[] after, int coins)
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        SetSlots([1, 1, 1, 0, 0, 0]);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(false);
+        g.Host.StepSeconds(0.7f);
+        Assert.True(g.Host.Tap(Button(GameOverWnd.Instance, "freeBtn")));
+        g.Host.Step(2);
+        SimulatedAd ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!;
+        g.Host.StepSeconds(watched);
+        ((AdRewardedView)ad.FullScreenView!).Close();
+        g.Host.StepSeconds(4f);
+        Assert.Equal(after, GameOverWnd.Instance.PT);
+        Assert.Equal(start + coins, AppParam._CoinNum);
+        Assert.Equal(coins == 0, GameOverWnd._NeedLookAds);
+        Assert.Equal(coins != 0, !GameOverWnd.Instance.Visible);
+    }
+
+    [Theory]
+    [InlineData(false, 7)]
+    [InlineData(true, 14)]
+    public void The_sixth_piece_pays_the_collection_doubled_by_a_watched_video(bool video, int paid)
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        SetSlots([2, 1, 1, 1, 1, 0]);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(true);
+        g.Host.StepSeconds(3.2f);
+        Assert.True(LevelRewardWnd.Exist && LevelRewardWnd.Instance.Visible, "the reward window opens");
+        Assert.Equal("x7", LevelRewardWnd.Instance.label!.Text);
+        g.Shot(video ? "level-reward-video" : "level-reward");
+        LevelRewardWnd reward = LevelRewardWnd.Instance;
+        if (video)
+        {
+            Assert.True(g.Host.Tap(Button(reward, "claimBtn2")));
+            g.Host.Step(2);
+            SimulatedAd ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!;
+            g.Host.StepSeconds(16f);
+            ((AdRewardedView)ad.FullScreenView!).Close();
+        }
+        else
+        {
+            Assert.True(g.Host.Tap(Button(reward, "claimBtn")));
+            reward.Close();
+        }
+        g.Host.StepSeconds(4f);
+        Assert.Equal(start + paid, AppParam._CoinNum);
+        Assert.False(LevelRewardWnd.Exist);
+        Assert.False(GameOverWnd.Instance.Visible);
+        Assert.Equal(new int[6], SavedSlots());
+    }
+
+    [Theory]
+    [InlineData(5, false, false)]
+    [InlineData(6, false, true)]
+    [InlineData(6, true, false)]
+    public void Leaving_from_level_six_on_shows_a_full_screen_ad_unless_a_video_was_watched(int lv, bool videoWatched, bool ad)
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        Assert.True(g.Host.StepUntil(() => VqUtilsAds.inst!._InterAds!.IsLoaded, 5));
+        StartLevel(g, lv);
+        GameOverWnd.Instance.Show(false);
+        if (videoWatched)
+            GameOverWnd._NeedLookAds = false;
+        g.Host.StepSeconds(0.7f);
+        GameOverWnd.Instance.OnNext();
+        g.Host.Step(3);
+        Assert.Equal(ad, ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen != null);
+        if (ad)
+        {
+            Assert.Equal(lv, GameCtrl.inst.GetCurLv());
+            var card = (AdInterstitialView)((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!.FullScreenView!;
+            g.Host.StepSeconds(6f);
+            Assert.True(card.TryClose());
+        }
+        g.Host.StepSeconds(2f);
+        Assert.Equal(lv + 1, GameCtrl.inst.GetCurLv());
+    }
+}

@@ -1,0 +1,85 @@
+using HexGame.Engine.UI;
+using HexGame.Jigsaw;
+using HexGame.Jigsaw.Select;
+using HexGame.Shell;
+
+namespace HexGame.Tests.LevelSelect;
+
+public class PackListTests
+{
+    static GComponent Row(int index)
+    {
+        GList list = BigLvModelWnd.Instance._BigPanel!;
+        int child = list.ItemIndexToChildIndex(index);
+        Assert.True(child >= 0, $"row {index} is in view");
+        return (GComponent)list.GetChildAt(child);
+    }
+
+    static string Text(GComponent item, string name) => ((GTextField)item.FindChild(name)!).Text;
+
+    [Fact]
+    public void The_jigsaw_entry_lists_forty_packs_with_progress_and_a_closed_placeholder()
+    {
+        using var g = new LevelScreensHost();
+        g.OpenPacks();
+        g.Shot("level-packs");
+        BigLvModelWnd w = BigLvModelWnd.Instance;
+        Assert.Equal(40, w._CurModelData.Count);
+        Assert.Equal(41, w._BigPanel!.NumItems);
+        GComponent first = Row(0);
+        Assert.Equal("0/" + w._CurModelData[0]._MaxNum, Text(first, "lvNum"));
+        Assert.Equal("block 3 to 5 levels", Text(first, "label"));
+        Assert.Equal(0, first.GetController("lock")!.SelectedIndex);
+
+        w._BigPanel.ScrollToView(40);
+        g.Host.Step(2);
+        GComponent last = Row(40);
+        Assert.Equal(2, last.GetController("lock")!.SelectedIndex);
+        Assert.Equal("NOT OPEN", Text(last, "openLab"));
+        Assert.False(last.Touchable);
+    }
+
+    [Theory]
+    [InlineData(1, 200, 0, 0)]
+    [InlineData(3, 400, 0, 1)]
+    [InlineData(3, 400, 1, 0)]
+    [InlineData(5, 0, 0, 0)]
+    public void Packs_after_the_first_three_look_locked_until_paid_or_played(int pack, int price, int passed, int lockPage)
+    {
+        using var g = new LevelScreensHost();
+        g.OpenPacks();
+        BigLvModelWnd w = BigLvModelWnd.Instance;
+        LvBigModel model = w._CurModelData[pack];
+        model._UnLockCoin = price;
+        if (passed > 0)
+            HexBlocksStepMgr.inst!._LvStatus[model._StartNum] = 1;
+        w.Show();
+        g.Host.Step(2);
+        GComponent row = Row(pack);
+        Assert.Equal(lockPage, row.GetController("lock")!.SelectedIndex);
+        if (lockPage == 1)
+            Assert.Equal((pack * 100).ToString(), Text(row, "lockNum"));
+        Assert.Equal(passed + "/" + model._MaxNum, Text(row, "lvNum"));
+    }
+
+    [Fact]
+    public void The_last_opened_pack_is_saved_and_marked()
+    {
+        using var g = new LevelScreensHost();
+        g.OpenPacks();
+        LvBigModel done = BigLvModelWnd.Instance._CurModelData[1];
+        for (int lv = done._StartNum; lv < done._StartNum + done._MaxNum; lv++)
+            HexBlocksStepMgr.inst!._LvStatus[lv] = 1;
+        BigLvModelWnd.Instance.SelectBigModel(2);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(2, HexGame.Data.PlayerPrefsMgr.GetInt("HEX_BLOCKSBigMode", -1));
+        HexGame.Shell.MainBtmWnd.OnBack();
+        g.Host.StepSeconds(1f);
+        Assert.True(BigLvModelWnd.Instance.Visible, "back leads from the levels to the packs");
+        Assert.Equal(1, Row(2).GetController("Last")!.SelectedIndex);
+        Assert.Equal(0, Row(0).GetController("Last")!.SelectedIndex);
+        Assert.Equal(1, Row(1).GetController("Pass")!.SelectedIndex);
+        Assert.Equal(0, Row(2).GetController("Pass")!.SelectedIndex);
+        g.Shot("level-packs-progress");
+    }
+}
