@@ -22,6 +22,7 @@ public static class GameApp
         Presentation.PresentationSetup.Register();
         Hex.HexPools.Register();
         HexBlocksWnd.Register();
+        Jigsaw.Select.LevelScreens.Register();
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
         HexBlocksCtrl.Forget();

@@ -2,14 +2,32 @@ using System.Numerics;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Jigsaw;
+using HexGame.Jigsaw.Select;
 using HexGame.Shell;
 using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.JigsawBoard;
 
-/// <summary>The whole game as a player meets it: from the menu into the board, level 0 played by dragging.</summary>
+/// <summary>The whole game as a player meets it: menu, pack list, level grid, board, level 0 played by dragging.</summary>
 public class MenuToBoardTests
 {
+    // Menu -> pack list -> pack 0 -> level grid -> level 0 -> board, each by a tap.
+    static void OpenLevel0(HeadlessHost host)
+    {
+        Assert.True(host.StepUntil(() => MainWnd.Exist, 5));
+        host.StepSeconds(0.5f);
+        Assert.True(host.Tap((GComponent)MainWnd.Instance.list!.GetChildAt(0)));
+        Assert.True(host.StepUntil(() => BigLvModelWnd.Exist && BigLvModelWnd.Instance.Visible, 3), "the pack list opens");
+        host.StepSeconds(0.6f);
+        GList packs = BigLvModelWnd.Instance._BigPanel!;
+        Assert.True(host.Tap(packs.GetChildAt(packs.ItemIndexToChildIndex(0))));
+        Assert.True(host.StepUntil(() => SelectLvWnd.Exist && SelectLvWnd.Instance.Visible, 3), "the level grid opens");
+        host.StepSeconds(1.5f);
+        GList levels = SelectLvWnd.Instance._List!;
+        Assert.True(host.Tap(levels.GetChildAt(levels.ItemIndexToChildIndex(0))));
+        Assert.True(host.StepUntil(() => HexBlocksWnd.Exist && HexBlocksWnd.Instance.Visible, 3), "the board opens");
+    }
+
     static Vector2 TrayPoint(HexBlocksWnd w, int p) => w._TouchPanel.LocalToRoot(HexBlocksCtrl.inst[p]._SmallCenter);
 
     static Vector2 FingerOver(HexBlocksWnd w, int p, int cell) =>
@@ -18,17 +36,12 @@ public class MenuToBoardTests
     static int Home(int p) => HexBlocksCtrl.inst[p]._MinX + HexBlocksCtrl.inst[p]._MinY * HexBlocksCtrl.inst._Size;
 
     [Fact]
-    public void Tapping_the_jigsaw_entry_opens_the_board_and_dragging_every_piece_home_completes_the_level()
+    public void From_the_menu_through_the_packs_to_level_0_and_dragging_every_piece_home_completes_it()
     {
         using HeadlessHost host = GameHost.Start();
-        var completed = new List<bool>();
-        CtrlMgr.ShowLevelComplete = first => completed.Add(first);
         try
         {
-            Assert.True(host.StepUntil(() => MainWnd.Exist, 5));
-            host.StepSeconds(0.5f);
-            Assert.True(host.Tap((GComponent)MainWnd.Instance.list!.GetChildAt(0)));
-            Assert.True(host.StepUntil(() => HexBlocksWnd.Exist && HexBlocksWnd.Instance.Visible, 3), "the board opens");
+            OpenLevel0(host);
             Assert.Same(HexBlocksCtrl.inst, GameCtrl.inst);
             Assert.True(GameBtmWnd.Exist && GameBtmWnd.Instance.Visible, "the in-game bar comes with the board");
             HexBlocksWnd w = HexBlocksWnd.Instance;
@@ -41,12 +54,14 @@ public class MenuToBoardTests
                 host.Drag(from, to, 12);
                 host.StepSeconds(0.5f);
             }
-            Assert.True(host.StepUntil(() => completed.Count > 0, 10), "the level completes and hands over");
-            Assert.True(completed[0], "a first pass");
+            Assert.True(host.StepUntil(() => GameOverWnd.Exist && GameOverWnd.Instance.Visible, 10), "the level-complete window opens");
+            Assert.Equal(1, HexBlocksStepMgr.inst!._LvStatus[0]);
+            host.StepSeconds(1);
+            host.SavePng(Path.Combine(GameHost.ShotDir, "menu-to-level-complete.png"));
         }
         finally
         {
-            CtrlMgr.ShowLevelComplete = null;
+            host.Stage.Touchable = true;
         }
     }
 
@@ -54,9 +69,7 @@ public class MenuToBoardTests
     public void A_drop_off_the_board_sends_the_piece_back_to_the_tray()
     {
         using HeadlessHost host = GameHost.Start();
-        Assert.True(host.StepUntil(() => MainWnd.Exist, 5));
-        host.StepSeconds(0.5f);
-        host.Tap((GComponent)MainWnd.Instance.list!.GetChildAt(0));
+        OpenLevel0(host);
         host.StepSeconds(2f);
         HexBlocksWnd w = HexBlocksWnd.Instance;
         GComponent piece = w._Btm.Piece(0)!;

@@ -15,6 +15,8 @@ static class MenuFixture
     {
         var store = new MemoryPreferenceStore();
         HeadlessHost host = GameHost.Start(store, firstLaunch: true);
+        // The game plugs its own screens in at start; these tests plug in what they need.
+        MenuLinks.Clear();
         PlayerPrefsMgr.SetString(LanguageService.SaveKey, language);
         if (!firstLaunch)
         {
