@@ -82,6 +82,9 @@ public abstract class CtrlMgr
     {
         BaseStepMgr? mgr = Manager(nameof(JumpGameOver));
         bool first = mgr != null && mgr.PassLv();
+        // The star counters show the passed levels; a first pass adds one.
+        if (first)
+            Data.AppParam.UpdateCoin(Data.AppParam._CoinNum);
         ShowLevelComplete?.Invoke(first);
     }
 

@@ -147,7 +147,8 @@ public sealed class ModeControllerTests : IDisposable
         ctrl.JumpGameOver();
         ctrl.JumpGameOver();
 
-        Assert.Equal(["complete True", "complete False"], _calls);
+        // A first pass refreshes the counters (the bar shows coins and stars) before the window opens.
+        Assert.Equal(["bar 100 0", "complete True", "complete False"], _calls);
         Assert.Equal(1, ctrl.GetLvStatus(4));
         Assert.Equal(1, ctrl.GetAllPassNum());
     }

@@ -56,6 +56,7 @@ public class MenuToBoardTests
             }
             Assert.True(host.StepUntil(() => GameOverWnd.Exist && GameOverWnd.Instance.Visible, 10), "the level-complete window opens");
             Assert.Equal(1, HexBlocksStepMgr.inst!._LvStatus[0]);
+            Assert.Equal("1", GameBtmWnd.Instance._StarBtn!.Title);
             host.StepSeconds(1);
             host.SavePng(Path.Combine(GameHost.ShotDir, "menu-to-level-complete.png"));
         }
