@@ -227,9 +227,10 @@ public class GList : GComponent
             RefreshVirtualList();
             return;
         }
-        float x = 0, y = 0, lineExtent = 0, right = 0, bottom = 0;
+        float x = 0, y = 0, pos = 0, line = 0, lineExtent = 0, right = 0, bottom = 0;
         int n = NumChildren, inLine = 0;
         int per = LineCount;
+        bool rows = Layout == ListLayout.FlowHorizontal;
         for (int i = 0; i < n; i++)
         {
             GObject c = GetChildAt(i);
@@ -246,30 +247,19 @@ public class GList : GComponent
                     c.SetPosition(x, c.Y);
                     x += w + ColumnGap;
                     break;
-                case ListLayout.FlowHorizontal:
-                    if (inLine > 0 && ((per > 0 && inLine >= per) || (per <= 0 && x + w > Width + 0.5f)))
+                default:
+                    // A flow fills a line along one axis, then starts the next line across it.
+                    float along = rows ? w : h, across = rows ? h : w;
+                    if (inLine > 0 && ((per > 0 && inLine >= per) || (per <= 0 && pos + along > (rows ? Width : Height) + 0.5f)))
                     {
-                        x = 0;
-                        y += lineExtent + LineGap;
+                        pos = 0;
+                        line += lineExtent + (rows ? LineGap : ColumnGap);
                         lineExtent = 0;
                         inLine = 0;
                     }
-                    c.SetPosition(x, y);
-                    x += w + ColumnGap;
-                    lineExtent = Math.Max(lineExtent, h);
-                    inLine++;
-                    break;
-                case ListLayout.FlowVertical:
-                    if (inLine > 0 && ((per > 0 && inLine >= per) || (per <= 0 && y + h > Height + 0.5f)))
-                    {
-                        y = 0;
-                        x += lineExtent + ColumnGap;
-                        lineExtent = 0;
-                        inLine = 0;
-                    }
-                    c.SetPosition(x, y);
-                    y += h + LineGap;
-                    lineExtent = Math.Max(lineExtent, w);
+                    c.SetPosition(rows ? pos : line, rows ? line : pos);
+                    pos += along + (rows ? ColumnGap : LineGap);
+                    lineExtent = Math.Max(lineExtent, across);
                     inLine++;
                     break;
             }
