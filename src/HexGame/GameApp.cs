@@ -23,6 +23,7 @@ public static class GameApp
         Hex.HexPools.Register();
         HexBlocksWnd.Register();
         Jigsaw.Select.LevelScreens.Register();
+        Windows.OpenShop = Progression.Shop.ShopWnd.Open;
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
         HexBlocksCtrl.Forget();

@@ -3,6 +3,7 @@ using HexGame.Engine.UI;
 using HexGame.Jigsaw;
 using HexGame.Jigsaw.Select;
 using HexGame.Platform;
+using HexGame.Progression.Shop;
 
 namespace HexGame.Tests.LevelSelect;
 
@@ -44,9 +45,9 @@ public class UnlockTests
     }
 
     [Fact]
-    public void Too_few_coins_for_the_price_keeps_the_pack_locked_and_returns_the_fee()
+    public void Fewer_coins_than_the_price_open_the_shop_and_charge_nothing()
     {
-        using var g = new LevelScreensHost();
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
         LvBigModel model = LockedPack(g, 400);
         AppParam._CoinNum = 150;
         BigLvModelWnd.Instance.SelectBigModel(Pack);
@@ -55,29 +56,36 @@ public class UnlockTests
         g.Host.StepSeconds(1f);
         Assert.Equal(150, AppParam._CoinNum);
         Assert.Equal(400, model._UnLockCoin);
+        Assert.Null(((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen);
+        Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible, "the shop opens");
+        Assert.True(UnlockTipWnd.Exist && UnlockTipWnd.Instance.Visible, "the dialog waits under the shop");
         Assert.False(SelectLvWnd.Exist && SelectLvWnd.Instance.Visible);
     }
 
+    // Short of the fee plus the price, the video stands in for the fee and the price is still charged.
     [Theory]
-    [InlineData(16f, true)]
-    [InlineData(5f, false)]
-    public void Without_coins_for_the_fee_the_video_unlocks_only_once_it_ends(float watched, bool unlocked)
+    [InlineData(80, 60, 16f, true)]
+    [InlineData(80, 60, 5f, false)]
+    [InlineData(350, 300, 16f, true)]
+    [InlineData(300, 300, 16f, true)]
+    public void Without_coins_for_fee_and_price_the_video_unlocks_only_once_it_ends(int coins, int price, float watched, bool unlocked)
     {
         using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
-        LvBigModel model = LockedPack(g, 60);
-        AppParam._CoinNum = 80;
+        LvBigModel model = LockedPack(g, price);
+        AppParam._CoinNum = coins;
         BigLvModelWnd.Instance.SelectBigModel(Pack);
         g.Host.StepSeconds(0.6f);
         Assert.True(g.Host.Tap(UnlockButton));
         g.Host.Step(2);
         SimulatedAd? ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen;
         Assert.NotNull(ad);
-        Assert.Equal(60, model._UnLockCoin);
+        Assert.Equal(coins, AppParam._CoinNum);
+        Assert.Equal(price, model._UnLockCoin);
         g.Host.StepSeconds(watched);
         ((AdRewardedView)ad!.FullScreenView!).Close();
         g.Host.StepSeconds(1f);
-        Assert.Equal(unlocked ? 0 : 60, model._UnLockCoin);
-        Assert.Equal(unlocked ? 20 : 80, AppParam._CoinNum);
+        Assert.Equal(unlocked ? 0 : price, model._UnLockCoin);
+        Assert.Equal(unlocked ? coins - price : coins, AppParam._CoinNum);
         Assert.Equal(unlocked, SelectLvWnd.Exist && SelectLvWnd.Instance.Visible);
         Assert.Equal(!unlocked, UnlockTipWnd.Exist && UnlockTipWnd.Instance.Visible);
     }

@@ -63,8 +63,23 @@ public sealed class MainBtmWndTests : IDisposable
         Assert.Equal([expected], _calls);
     }
 
+    // The shop is built; the rest still wait for their windows.
+    public static TheoryData<string, string, string> Unbuilt
+    {
+        get
+        {
+            var data = new TheoryData<string, string, string>();
+            foreach (object[] row in Buttons)
+            {
+                if ((string)row[1] != "shop")
+                    data.Add((string)row[0], (string)row[1], (string)row[2]);
+            }
+            return data;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Buttons))]
+    [MemberData(nameof(Unbuilt))]
     public void A_button_whose_window_is_not_built_logs_once(string button, string _, string what)
     {
         using HeadlessHost host = MenuFixture.Start();

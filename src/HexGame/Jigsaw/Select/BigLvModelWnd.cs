@@ -147,7 +147,7 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
             SelectLvWnd.Instance.ShowModel(pack);
             return;
         }
-        UnlockTipWnd.Instance.OnShow(paid => OnUnlockPaid(paid, pack), i);
+        UnlockTipWnd.Instance.OnShow(paid => OnUnlockPaid(paid, pack), i, pack._UnLockCoin);
     }
 
     void OnUnlockPaid(bool paid, LvBigModel pack)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HexGame.Content;
 using HexGame.Data;
+using HexGame.Engine.Core;
 using HexGame.Engine.UI;
 using HexGame.Platform;
 using HexGame.Shell;
@@ -9,7 +10,8 @@ namespace HexGame.Jigsaw.Select;
 
 /// <summary>
 /// The unlock dialog of a locked pack: its own fee in coins, or a watched video instead; the pack's price is
-/// charged by the caller once the dialog reports true.
+/// charged by the caller once the dialog reports true. The fee is taken in coins only when the price can be paid
+/// too, so a player short of the fee alone can still unlock by video.
 /// </summary>
 public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
 {
@@ -26,6 +28,9 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
     /// <summary>Coins taken for the fee in this showing (0 when a video paid it), so a failed unlock can return them.</summary>
     public int _FeeCoins;
 
+    /// <summary>The pack's own price, charged by the caller after the fee.</summary>
+    public int _PackPrice;
+
     public UnlockTipWnd() : base("UnlockTipWnd") { }
 
     public override void ShowOk()
@@ -33,6 +38,13 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
         _UnlockBtn = Wnd!.GetChildByPath("dipanel/unlockBtn") as GButton;
         _Label = Wnd.GetChildByPath("dipanel/label") as GRichTextField;
         _UnlockBtn?.OnClick.Add(Ok);
+    }
+
+    /// <summary>Shows the dialog for the pack at position <paramref name="num"/> that costs <paramref name="packPrice"/> after the fee.</summary>
+    public void OnShow(Action<bool>? cb, int num, int packPrice)
+    {
+        _PackPrice = Math.Max(0, packPrice);
+        OnShow(cb, num);
     }
 
     public void OnShow(Action<bool>? cb, int num)
@@ -56,10 +68,17 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
     {
         if (isUiCanlock)
             return;
-        if (AppParam.SubCoinUnlock())
+        int coins = AppParam._CoinNum;
+        if (coins >= AppParam._BLockUnlock + _PackPrice && AppParam.SubCoinUnlock())
         {
             _FeeCoins = AppParam._BLockUnlock;
             Grant();
+            return;
+        }
+        if (coins < _PackPrice)
+        {
+            // Even a watched video would leave the price unpaid: send the player for coins first.
+            OpenShop();
             return;
         }
         OnLookAds();
@@ -74,6 +93,14 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
             return;
         Grant();
         AnalyseUtils.Event("GetCoin", "解锁关卡");
+    }
+
+    static void OpenShop()
+    {
+        if (Windows.OpenShop != null)
+            Windows.OpenShop();
+        else
+            Log.WarningOnce("the shop is not available yet");
     }
 
     void Grant()

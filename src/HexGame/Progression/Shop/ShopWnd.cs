@@ -1,0 +1,103 @@
+using System.Globalization;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Platform;
+using HexGame.Shell;
+using Vq.Time;
+
+namespace HexGame.Progression.Shop;
+
+/// <summary>
+/// Where the player gets coins: every rewarded video watched here pays <see cref="AppParam._LookAdsSong"/>. It opens
+/// whenever a price cannot be paid, so it draws over any window and keeps the coin counter in sight.
+/// </summary>
+public sealed class ShopWnd : UIBase<ShopWnd>
+{
+    public GButton? free_btn;
+    public GTextField? _FreeTitle;
+    public TimeEvent? _time;
+    GComponent? _row;
+
+    public ShopWnd() : base("ShopWnd")
+    {
+        VqUtilsAds.BtmBannerDestory();
+        if (MainBtmWnd.Exist)
+            MainBtmWnd.CoinTopLayer(true);
+        PrepareFirstRow();
+        RefreshFree(0, 0);
+        _time = TimeMgr.AddInterEvent(RefreshFree, 1000);
+    }
+
+    /// <summary>Opens the shop on top of whatever is showing.</summary>
+    public static void Open() => Instance.Show();
+
+    void PrepareFirstRow()
+    {
+        GComponent? card = Wnd!.FindChild("dipanel") as GComponent;
+        if (card?.FindChild("list") is not GList list)
+        {
+            Log.Warning("ShopWnd has no list");
+            return;
+        }
+        list.RemoveChildrenToPool();
+        _row = list.AddItemFromPool() as GComponent;
+        _FreeTitle = _row?.FindChild("n35") as GTextField;
+        free_btn = _row?.FindChild("freeBtn") as GButton;
+        free_btn?.OnClick.Add(GetFree);
+        ShowAmount();
+        InitLanguage();
+    }
+
+    public override void InitLanguage()
+    {
+        base.InitLanguage();
+        Controller? lang = _row?.GetController("language");
+        if (lang != null && lang.HasPage(AppParam.Lge))
+            lang.SelectedPage = AppParam.Lge;
+    }
+
+    void ShowAmount()
+    {
+        if (_FreeTitle != null)
+            _FreeTitle.Text = AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture);
+    }
+
+    void RefreshFree(int t1, float t2)
+    {
+        if (free_btn == null)
+            return;
+        bool ready = VqUtilsAds.CanLookVideo;
+        free_btn.Grayed = !ready;
+        free_btn.Touchable = ready;
+    }
+
+    public void GetFree() => VqUtilsAds.OnShowVideo(OnVideo);
+
+    void OnVideo(bool watched)
+    {
+        if (!watched)
+            return;
+        // A video watched to the end is paid even if the shop has closed meanwhile.
+        GComponent? wnd = Wnd;
+        UIUtils.ShowCoin(Pay, AppParam.offxy, MainBtmWnd.GoldPos(wnd), wnd);
+    }
+
+    void Pay()
+    {
+        string amount = AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture);
+        AnalyseUtils.Event("GetCoin", "商店看视频=>" + amount);
+        AppParam.AddShopCoin(AppParam._LookAdsSong);
+        ShowAmount();
+    }
+
+    public override void close(EventContext? context)
+    {
+        _time?.Destroy();
+        _time = null;
+        base.close(context);
+        if (MainBtmWnd.Exist)
+            MainBtmWnd.CoinTopLayer(false);
+        VqUtilsAds.OnShowBannerBtm();
+    }
+}
