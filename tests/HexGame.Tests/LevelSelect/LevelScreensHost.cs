@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Jigsaw.Select;
@@ -15,11 +16,11 @@ internal sealed class LevelScreensHost : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public LevelScreensHost(AdSettings? ads = null, bool firstLaunch = false)
+    public LevelScreensHost(AdSettings? ads = null, bool firstLaunch = false, IPreferenceStore? store = null)
     {
         if (ads != null)
             AdSettings.Current = ads;
-        Host = GameHost.Start(firstLaunch: firstLaunch);
+        Host = GameHost.Start(store, firstLaunch: firstLaunch);
         LevelScreens.Register();
         Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));
         Host.StepSeconds(0.5f);
