@@ -114,7 +114,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>An object by a path of names from the root ("MainWnd/panel/title").</summary>
-    public GObject? Find(string path) => Root.GetChildByPath(path);
+    public GObject? Find(string path) => Stage.Overlay.GetChildByPath(path) ?? Root.GetChildByPath(path);
 
     /// <summary>Centre of an object in design units.</summary>
     public static Vector2 CenterOf(GObject o) => o.LocalToRoot(new Vector2(o.Width / 2, o.Height / 2));

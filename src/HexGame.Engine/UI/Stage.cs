@@ -47,6 +47,7 @@ public sealed class Stage
         _engine = engine;
         _drawContext = new DrawContext(this);
         Root = new GRoot(this);
+        Overlay = new GRoot(this) { Name = "Overlay" };
         InlineImages = new PackageImageDrawer();
         _grayPaint.ColorFilter = SKColorFilter.CreateColorMatrix(
         [
@@ -58,6 +59,12 @@ public sealed class Stage
     }
 
     public GRoot Root { get; }
+
+    /// <summary>
+    /// Views the platform puts over the game (ads, consent forms): drawn after the whole tree, first to take a touch,
+    /// and not blocked by the game's touch switch, as a system overlay would not be.
+    /// </summary>
+    public GRoot Overlay { get; }
 
     /// <summary>Colour of the letterbox bars around the design area.</summary>
     public SKColor LetterboxColor { get; set; } = new(0x11, 0x16, 0x2B);
@@ -151,8 +158,16 @@ public sealed class Stage
         canvas.Scale(_scale);
         canvas.ClipRect(new SKRect(0, 0, DesignWidth, DesignHeight), SKClipOperation.Intersect, true);
         _drawContext.PixelScale = _scale;
+        DrawTree(canvas, Root);
+        if (Overlay.NumChildren > 0)
+            DrawTree(canvas, Overlay);
+        canvas.Restore();
+    }
+
+    void DrawTree(SKCanvas canvas, GRoot root)
+    {
         _deferred.Clear();
-        DrawObject(canvas, Root, 1f, 0);
+        DrawObject(canvas, root, 1f, 0);
         if (_deferred.Count > 0)
         {
             SortDeferred();
@@ -168,7 +183,6 @@ public sealed class Stage
             }
             canvas.SetMatrix(baseMatrix);
         }
-        canvas.Restore();
     }
 
     void SortDeferred()
@@ -263,7 +277,7 @@ public sealed class Stage
     // ---- touch ----
 
     /// <summary>The deepest shown, touchable object under a design point, or null.</summary>
-    public GObject? HitTest(Vector2 designPoint) => HitTest(Root, designPoint);
+    public GObject? HitTest(Vector2 designPoint) => HitTest(Overlay, designPoint) ?? HitTest(Root, designPoint);
 
     static GObject? HitTest(GObject o, Vector2 parentPoint)
     {
@@ -289,6 +303,14 @@ public sealed class Stage
             return comp.HitTestLocal(local) && !(comp is GRoot) ? comp : null;
         }
         return o.HitTestLocal(local) ? o : null;
+    }
+
+    bool InOverlay(GObject o)
+    {
+        for (GObject? p = o; p != null; p = p.Parent)
+            if (p == Overlay)
+                return true;
+        return false;
     }
 
     void BuildChain(GObject? target)
@@ -399,7 +421,7 @@ public sealed class Stage
             }
         }
         _captured.Clear();
-        if (_clickCancelled || target.IsDisposed || !Touchable)
+        if (_clickCancelled || target.IsDisposed || (!Touchable && !InOverlay(target)))
             return;
         // A click needs the release over the pressed object (or inside it).
         GObject? under = HitTest(p);

@@ -24,7 +24,7 @@ public abstract class AdView
             if (child is GTextField { Align: TextAlign.Left } text)
                 _startAligned.Add(text);
         ApplyLanguage();
-        engine.Stage.Root.AddChild(Component);
+        engine.Stage.Overlay.AddChild(Component);
     }
 
     readonly List<GTextField> _startAligned = new();

@@ -5,6 +5,9 @@ public sealed class VideoAds : IAds
 {
     bool _rewardEarned;
 
+    // The reward of a video whose unit has moved on to loading the next one; delivered without touching that load.
+    bool _rewardOfOlder;
+
     public VideoAds(IAdNetwork network, string[] ids) : base(network, ids) { }
 
     /// <summary>True while a loaded video is ready to play.</summary>
@@ -20,6 +23,8 @@ public sealed class VideoAds : IAds
             return;
         _IdIndex = 0;
         _NeedOpen = true;
+        // The new request replaces whatever was loaded, so nothing is ready until it loads.
+        _CanLookVideo = false;
         Request(AdFormat.Rewarded, default, AdPosition.Top);
     }
 
@@ -69,7 +74,20 @@ public sealed class VideoAds : IAds
     public override void OnUserEarnedReward(INetworkAd ad)
     {
         _rewardEarned = true;
-        _Status = ADS_STATUS.SHOW;
+        if (IsCurrent(ad))
+            _Status = ADS_STATUS.SHOW;
+        else
+            _rewardOfOlder = true;
+    }
+
+    public override bool Update(float deltaTime)
+    {
+        if (_rewardOfOlder)
+        {
+            _rewardOfOlder = false;
+            return true;
+        }
+        return base.Update(deltaTime);
     }
 
     public override void OnAdClosed(INetworkAd ad)

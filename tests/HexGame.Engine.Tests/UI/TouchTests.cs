@@ -107,4 +107,27 @@ public class TouchTests
         Assert.Equal(1, ends);
         Assert.Equal(0, host.Stage.TouchCount);
     }
+
+    [Fact]
+    public void An_overlay_view_takes_the_touch_first_and_ignores_the_global_switch()
+    {
+        var (host, box) = Box();
+        using var _ = host;
+        var top = new GGraph();
+        top.DrawRect(100, 100, SKColors.Blue);
+        top.SetPosition(100, 100);
+        host.Stage.Overlay.AddChild(top);
+        box.Layer = 9;
+        int under = 0, over = 0;
+        box.OnClick.Add(() => under++);
+        top.OnClick.Add(() => over++);
+
+        host.Stage.Touchable = false;
+        host.Click(new Vector2(150, 150));
+        Assert.Equal((0, 1), (under, over));
+
+        // Drawn after the tree, even after an object on a high layer.
+        using SKBitmap shot = host.Snapshot();
+        Assert.Equal(SKColors.Blue, shot.GetPixel(150, 150));
+    }
 }

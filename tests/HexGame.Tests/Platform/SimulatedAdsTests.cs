@@ -59,6 +59,33 @@ public sealed class SimulatedAdsTests : PlatformTestBase
         Assert.Equal(new[] { paid }, answers);
     }
 
+    // The unit's reload timer runs out while its video plays, so the next one loads meanwhile; whenever a video is
+    // reported ready afterwards, asking for it opens one.
+    [Fact]
+    public void After_a_paid_video_ready_always_means_a_video_opens()
+    {
+        StartLoaded();
+        Host.StepSeconds(18);
+        var answers = new List<bool>();
+        VqUtilsAds.OnShowVideo(answers.Add);
+        var card = (AdRewardedView)Network.FullScreen!.FullScreenView!;
+        Host.StepSeconds(15.2f);
+        card.Close();
+        Host.Step(2);
+        Assert.Equal(new[] { true }, answers);
+        for (int frame = 0; frame < 1800; frame++)
+        {
+            Host.Step();
+            foreach (VideoMgr unit in new[] { VqUtilsAds.inst!._VideoAds1!, VqUtilsAds.inst._VideoAds2! })
+                Assert.False(unit._CanLookVideo && unit.Ads._Status == ADS_STATUS.LOAD, $"ready while loading at frame {frame}");
+        }
+        Assert.True(VqUtilsAds.CanLookVideo);
+        VqUtilsAds.OnShowVideo(answers.Add);
+        Host.Step();
+        Assert.NotNull(Network.FullScreen);
+        Assert.Equal(new[] { true }, answers.Take(1));
+    }
+
     [Fact]
     public void Rewarded_card_stands_still_while_the_game_clock_is_paused()
     {
