@@ -59,6 +59,7 @@ public sealed class ClassicBoard
     readonly List<HexBlocksNode> _BomNodes = new(ClassicCatalogue.GridCells);
     readonly List<int> _ReadyBom = new(ClassicCatalogue.GridCells);
     readonly bool[] _inReadyBom = new bool[ClassicCatalogue.GridCells];
+    readonly bool[] _filled = new bool[ClassicCatalogue.GridCells];
     readonly List<int>[] _Ok = [new(_Height), new(_Height), new(_Height)];
     readonly bool[] lineCount = new bool[3];
     readonly List<int> _Ctrls = new(16);
@@ -320,9 +321,20 @@ public sealed class ClassicBoard
             _inReadyBom[_ReadyBom[i]] = false;
         _ReadyBom.Clear();
         _LineCount = 0;
+        // PERF: the preview runs on every move of a drag; one pass turns the target into a look-up table.
+        for (int i = 0; i < _Nodes.Count; i++)
+            _filled[i] = _Nodes[i].ElsOk();
+        if (_DrawInfo != null)
+        {
+            for (int i = 0; i < _DrawInfo._Count; i++)
+            {
+                if ((uint)_DrawInfo[i] < (uint)_filled.Length)
+                    _filled[_DrawInfo[i]] = true;
+            }
+        }
         for (int i = 0; i < _Nodes.Count; i++)
         {
-            if (Filled(_Nodes[i], _DrawInfo))
+            if (_filled[i])
                 _BomNodes.Add(_Nodes[i]);
         }
         for (int b = 0; b < _BomNodes.Count; b++)
@@ -341,7 +353,7 @@ public sealed class ClassicBoard
                     continue;
                 if (!lineCount[0] && !lineCount[1] && !lineCount[2])
                     break;
-                bool filled = Filled(m, _DrawInfo);
+                bool filled = _filled[i];
                 if (m._X == n._X)
                     Walk(0, m, filled);
                 if (m._ElsY == rising)
@@ -378,9 +390,6 @@ public sealed class ClassicBoard
         else
             lineCount[d] = false;
     }
-
-    static bool Filled(HexBlocksNode node, DrawData? drawInfo) =>
-        node.ElsOk() || (drawInfo != null && drawInfo.HaveIndex(node._Index));
 
     /// <summary>
     /// Clears every complete line after a drop of <paramref name="datainfo"/>: the score grows by 10 x n(n+1)/2 for n

@@ -60,6 +60,25 @@ public sealed class TrayDragTests
         Assert.Equal(4, t.Board.SlotEntry[1]);
     }
 
+    [Fact]
+    public void Dropping_the_last_tray_piece_deals_three_that_slide_in_from_the_right()
+    {
+        using var t = new TrayHost();
+        t.Board.SetElsGroup(9, 0, 7, SlotChange.Restored);
+
+        t.Hold(0, t.FingerOver(0, 40));
+        t.Host.TouchUp(t.FingerOver(0, 40));
+        t.Host.Step();
+
+        for (int s = 0; s < 3; s++)
+            Assert.True(t.Slots[s]!._Root.X > TrayHost.SlotXY[s].X + 600, $"slot {s} starts off to the right");
+        t.Host.StepSeconds(0.35f);
+        for (int s = 0; s < 3; s++)
+            Assert.Equal(TrayHost.SlotXY[s], t.Slots[s]!._Root.Position);
+        Assert.True(t.Board._Nodes[40].ElsOk());
+        Assert.Equal([t.Board.SlotEntry[0], t.Board.SlotEntry[1], t.Board.SlotEntry[2]], [MyData._ZfxBox1_3, MyData._ZfxBox2_3, MyData._ZfxBox3_3]);
+    }
+
     [Theory]
     [InlineData(1, "ElsGroup", true)]
     [InlineData(-1, "OnlyShow", false)]
