@@ -56,6 +56,10 @@ public class ElsGroup : HexBlocksGroup, IPool
 
     GComponent? _glow;
 
+    // Counts set-ups, so a delayed step of an earlier life of this pooled piece leaves the new one alone.
+    int _life;
+    bool _flying;
+
     // Where the piece's centre sits relative to the finger while it is held.
     Vector2 _grab;
 
@@ -207,8 +211,12 @@ public class ElsGroup : HexBlocksGroup, IPool
             cell.TweenScale(Vector2.One, 0.2f).SetEase(Ease.BackOut);
         }
         HexUtils.PlaySound?.Invoke(AppearSound);
+        _flying = true;
+        int life = _life;
         tweens.Delay(0.6f).OnComplete(() =>
         {
+            if (life != _life)
+                return;
             _Root.TweenMove(_SmallCenter, 1f).SetEase(Ease.BackIn).OnComplete(() =>
             {
                 if (curIndex == 0)
@@ -220,19 +228,26 @@ public class ElsGroup : HexBlocksGroup, IPool
                     g._Root.TweenScale(new Vector2(_SmallSize, _SmallSize), 0.5f).OnComplete(() =>
                     {
                         PoolsMgr.Reset(g);
-                        EndFlight();
+                        EndFlight(life);
                     }));
             }
             else
             {
-                tweens.Delay(1.1f).OnComplete(EndFlight);
+                tweens.Delay(1.1f).OnComplete(() => EndFlight(life));
             }
-            tweens.Delay(0.8f).OnComplete(() => _Root.TweenScale(new Vector2(_SmallSize, _SmallSize), 0.2f));
+            tweens.Delay(0.8f).OnComplete(() =>
+            {
+                if (life == _life)
+                    _Root.TweenScale(new Vector2(_SmallSize, _SmallSize), 0.2f);
+            });
         });
     }
 
-    void EndFlight()
+    void EndFlight(int life)
     {
+        if (life != _life)
+            return;
+        _flying = false;
         DisposeGlow();
         GameEngine.Current.Stage.Touchable = true;
     }
@@ -250,9 +265,10 @@ public class ElsGroup : HexBlocksGroup, IPool
     public void Gray(float t, bool isGray) =>
         GameEngine.Current.Tweens.Delay(t).OnComplete(static state =>
         {
-            var (root, gray) = ((GComponent, bool))state!;
-            root.Grayed = gray;
-        }, (_Root, isGray));
+            var (group, life, gray) = ((ElsGroup, int, bool))state!;
+            if (group._life == life)
+                group._Root.Grayed = gray;
+        }, (this, _life, isGray));
 
     public void SetLight(int v)
     {
@@ -275,7 +291,14 @@ public class ElsGroup : HexBlocksGroup, IPool
     {
         TweenManager tweens = GameEngine.Current.Tweens;
         tweens.Kill(_Root);
+        _life++;
         DisposeGlow();
+        // A fly-in cut short must not leave the whole UI untouchable.
+        if (_flying)
+        {
+            _flying = false;
+            GameEngine.Current.Stage.Touchable = true;
+        }
         for (int i = 0; i < _list.Count; i++)
         {
             GComponent cell = _list[i]._Com;

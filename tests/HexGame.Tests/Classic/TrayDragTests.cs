@@ -118,4 +118,25 @@ public sealed class TrayDragTests
         }
         t.Shot("classic-revival.png");
     }
+
+    [Fact]
+    public void A_fly_in_cut_short_gives_touch_back_and_leaves_the_reused_piece_alone()
+    {
+        using var t = new TrayHost();
+        t.Host.Engine.Stage.Touchable = false;
+        t.Board.Refash3One();
+        t.Host.StepSeconds(0.3f);
+        ElsGroup flying = t.Slots[0]!;
+
+        PoolsMgr.Reset(flying);
+        Assert.True(t.Host.Engine.Stage.Touchable);
+        ElsGroup reused = ElsGroup.CreateElsGroup(t.TouchPanel, t.Board._Select_Can_Node[9]._Nodes, new(60, 60), -1, 2);
+        t.Host.StepSeconds(0.5f);
+        Assert.False(t.Host.Engine.Tweens.IsTweening(reused._Root), "the old flight moves the reused piece");
+        t.Host.StepSeconds(1.5f);
+
+        Assert.Same(flying, reused);
+        Assert.Equal(new System.Numerics.Vector2(60, 60), reused._Root.Position);
+        Assert.Equal(ElsGroup._BigSize, reused._Root.ScaleX, 3);
+    }
 }
