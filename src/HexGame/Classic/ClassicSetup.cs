@@ -1,0 +1,17 @@
+using HexGame.Engine.Audio;
+using HexGame.Engine.Core;
+using HexGame.Hex;
+using HexGame.Presentation;
+using HexGame.Shell;
+
+namespace HexGame.Classic;
+
+/// <summary>Registers the Classic pieces with the pools and the sounds they play. Call once at start-up.</summary>
+public static class ClassicSetup
+{
+    public static void Register()
+    {
+        PoolsMgr.RegisterFactory(PoolType.ElsGroup, static () => new ElsGroup());
+        HexUtils.PlaySound ??= static name => SoundMgr.Play(GameEngine.Current.Resources.Load<AudioClip>(name));
+    }
+}
