@@ -21,6 +21,7 @@ public static class GameApp
         PoolsMgr.ResetAll();
         Presentation.PresentationSetup.Register();
         Hex.HexPools.Register();
+        Classic.ClassicSetup.Register();
         HexBlocksWnd.Register();
         Jigsaw.Select.LevelScreens.Register();
         Windows.OpenShop = Progression.Shop.ShopWnd.Open;
