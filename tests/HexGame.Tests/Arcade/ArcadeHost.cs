@@ -1,10 +1,11 @@
 using System.Numerics;
 using HexGame.Arcade;
 using HexGame.Data;
+using HexGame.Engine.Audio;
+using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Shell;
-using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.Arcade;
 
@@ -19,6 +20,7 @@ sealed class ArcadeHost : IDisposable
 
     public readonly HeadlessHost Host;
     public readonly MemoryPreferenceStore Store;
+    public readonly RecordingSoundOutput Sound = new();
     public readonly RecordingWindow Wnd = new();
     public readonly GComponent Root;
     public readonly GameLayout Board;
@@ -30,7 +32,16 @@ sealed class ArcadeHost : IDisposable
     public ArcadeHost(MemoryPreferenceStore? store = null, bool guide = false, Action? prepare = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Host = GameHost.Start(Store);
+        Log.WriteToConsole = false;
+        Host = new HeadlessHost(new EngineOptions
+        {
+            Seed = 3,
+            DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data"),
+            SoundOutput = Sound,
+        });
+        GameApp.Install(Host.Engine, Store);
+        PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
+        PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
         Host.StepUntil(() => MainWnd.Exist, 5);
         ArcadeSetup.Register();
         MyData._TYPE = ELS_TYPE.TOOLS;
@@ -82,6 +93,8 @@ sealed class ArcadeHost : IDisposable
             root.AddChild(new GProgressBar { Name = name });
         return root;
     }
+
+    public int Played(string clip) => Sound.Played.Count(p => p.Clip.Contains(clip, StringComparison.Ordinal));
 
     public UnitBase Cell(int x, int y) => ZfxLayout.At(x, y)!;
 
