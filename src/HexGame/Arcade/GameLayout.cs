@@ -165,7 +165,24 @@ public class GameLayout
             _BoxCtrl[i].Draggable = !BtmDataIsNull(i);
     }
 
-    public void InitBg() => inst.InitBg();
+    /// <summary>Builds the board from the saved cells.</summary>
+    public void InitBg()
+    {
+        inst.InitBg();
+        if (isGuide)
+            return;
+        // Previews and tutorial masks are never part of a game; one saved in passing must not block a cell for good.
+        bool odd = false;
+        foreach (UnitBase c in inst.Cells)
+        {
+            if (c.GetStatus is not (BoxStatus.LIGHT or BoxStatus.NOUSE))
+                continue;
+            c.SetStatus(BoxStatus.NONE, ColorIndex.NULL);
+            odd = true;
+        }
+        if (odd)
+            Log.Warning("Saved Arcade board held previewed or masked cells; they start empty");
+    }
 
     public float SingleDistance => inst._Dis;
 

@@ -55,6 +55,16 @@ public sealed class SavedGameTests
     }
 
     [Fact]
+    public void Previewed_or_masked_cells_in_a_saved_board_start_empty_once_the_tutorial_is_done()
+    {
+        const string saved = "{\"keys\":[0,1,2],\"values\":[{\"_Status\":1,\"_ColorIndex\":8},{\"_Status\":3,\"_ColorIndex\":8},{\"_Status\":2,\"_ColorIndex\":0}]}";
+        using var log = new LogCapture();
+        using var game = new ArcadeHost(prepare: () => PlayerPrefsMgr.SetString(SaveKeys.ZfxDic_2, saved));
+        Assert.Equal([BoxStatus.NONE, BoxStatus.NONE, BoxStatus.OK], game.Board.inst.Cells.Take(3).Select(c => c.GetStatus));
+        Assert.Equal(1, log.CountMentioning("previewed or masked"));
+    }
+
+    [Fact]
     public void A_saved_tray_slot_naming_no_piece_is_logged_and_left_empty()
     {
         var store = new MemoryPreferenceStore();
