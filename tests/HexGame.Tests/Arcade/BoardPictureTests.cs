@@ -67,4 +67,28 @@ public sealed class BoardPictureTests : IDisposable
         SKColor blue = PixelAtCell(shot, 5, 5);
         Assert.True(blue.Blue > blue.Red + 60, $"colour pages change the tile, got {blue}");
     }
+
+    [Fact]
+    public void At_the_end_the_board_turns_grey_and_the_pieces_that_fit_nowhere_are_dimmed()
+    {
+        MainWnd.Instance.Hide();
+        var bg = new GGraph();
+        bg.DrawRect(640, 1136, new SKColor(0x22, 0x2D, 0x5A));
+        _game.Host.Root.AddChildAt(bg, _game.Host.Root.GetChildIndex(_game.Root));
+        _game.FillAllBut((0, 0), (5, 5), (9, 9));
+        _game.Deal(0, PoolType.Zfx2x2);
+        _game.Deal(1, PoolType.Zfx1x3, 1);
+        _game.Deal(2, PoolType.Zfx1x2_1, 2);
+        _game.Board.GameOver();
+        _game.Host.StepSeconds(2.5f);
+        Assert.True(_game.Board.isGameOver);
+
+        _game.Host.SavePng(Path.Combine(GameHost.ShotDir, "arcade-board-over.png"));
+        using SKBitmap shot = _game.Host.Snapshot();
+        SKColor grey = PixelAtCell(shot, 3, 3);
+        Assert.True(Math.Abs(grey.Red - grey.Blue) < 30, $"a filled cell turns grey, got {grey}");
+        Vector2 slot = ArcadeHost.SlotCentres[1];
+        SKColor dimmed = shot.GetPixel((int)slot.X, (int)slot.Y);
+        Assert.True(dimmed.Red < 200, $"a piece that fits nowhere is dimmed, got {dimmed}");
+    }
 }
