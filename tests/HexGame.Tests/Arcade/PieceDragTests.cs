@@ -163,4 +163,32 @@ public sealed class PieceDragTests : IDisposable
         _game.Host.Step();
         Assert.Equal(1, _game.Wnd.Count("SetTips"));
     }
+
+    [Fact]
+    public void A_press_without_moving_lifts_the_piece_above_the_finger_and_a_release_there_sends_it_home()
+    {
+        Group piece = _game.Deal(0, PoolType.Zfx1x3, 1);
+        Vector2 finger = ArcadeHost.SlotCentres[0];
+        _game.Host.TouchDown(finger);
+        _game.Host.StepSeconds(0.1f);
+        Assert.Equal(1f, piece._Root.ScaleX, 3);
+        Assert.InRange(Vector2.Distance(finger - new Vector2(0, Group.Lift), piece._Root.Position), 0, 4.01f);
+
+        _game.Host.TouchUp(finger);
+        _game.Host.StepSeconds(0.3f);
+        Assert.Equal(Board.SlotHome(0), piece._Root.Position);
+        Assert.Equal(1f, piece._ContentUnits[0].box!.ScaleX, 3);
+        Assert.Equal(-1, piece._OnTouch);
+    }
+
+    [Fact]
+    public void The_plain_variant_never_turns_a_piece()
+    {
+        Group._IsPutongModel = true;
+        _game.Deal(0, PoolType.Zfx1x3, 0);
+        Board.OnTipA();
+        _game.Host.StepSeconds(0.3f);
+        Assert.Equal(0, Board._BtmData[0]!._RotateIndex);
+        Assert.False(Group.CAN_ROTATE);
+    }
 }
