@@ -74,8 +74,8 @@ public class GameLayout
         MyData.LoadZfxDic();
         BestScoreCtrl = _Root.GetController("BestScore");
         BestShow = _Root.GetTransition("BestShow");
-        _GamePanel = Part(_Root, "GamePanel");
-        _View = Part(_GamePanel, "GameView");
+        _GamePanel = WindowChild(_Root, "GamePanel");
+        _View = WindowChild(_GamePanel, "GameView");
         GObject? qipan = _Root.FindChild("qipan") ?? _GamePanel.FindChild("qipan") ?? _View.FindChild("qipan");
         if (qipan == null)
             Log.WarningOnce("Arcade window has no \"qipan\"; the board starts at the panel's corner");
@@ -83,8 +83,8 @@ public class GameLayout
         InitInfo();
     }
 
-    /// <summary>A named part of the window, looked up in the window and then in its game panel; a stand-in when missing.</summary>
-    GComponent Part(GComponent parent, string name)
+    /// <summary>A named component of the window, looked up in the window and then in its game panel; a stand-in when missing.</summary>
+    GComponent WindowChild(GComponent parent, string name)
     {
         GObject? found = parent.FindChild(name) ?? (parent != _Root ? null : _GamePanel?.FindChild(name));
         if (found is GComponent com)
@@ -125,9 +125,9 @@ public class GameLayout
         string[] boxes = ["A", "B", "C"], markers = ["p1", "p2", "p3"], areas = ["__A", "__B", "__C"];
         for (int i = 0; i < Slots; i++)
         {
-            _BOX[i] = Part(_Root, boxes[i]);
-            _P[i] = Part(_Root, markers[i]);
-            _BoxCtrl[i] = Part(_Root, areas[i]);
+            _BOX[i] = WindowChild(_Root, boxes[i]);
+            _P[i] = WindowChild(_Root, markers[i]);
+            _BoxCtrl[i] = WindowChild(_Root, areas[i]);
             _BoxCtrlPos[i] = _BoxCtrl[i].Position;
             _BoxCtrl[i].Draggable = true;
             _BoxCtrl[i].Opaque = true;
@@ -171,7 +171,7 @@ public class GameLayout
         inst.InitBg();
         if (isGuide)
             return;
-        // Previews and tutorial masks are never part of a game; one saved in passing must not block a cell for good.
+        // Previews and tutorial masks are never what a game holds; one saved in passing must not block a cell for good.
         bool odd = false;
         foreach (UnitBase c in inst.Cells)
         {

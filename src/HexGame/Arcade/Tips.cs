@@ -1,6 +1,6 @@
 namespace HexGame.Arcade;
 
-/// <summary>Whether a square cell blinks as part of a placement hint.</summary>
+/// <summary>Whether a square cell blinks in a placement hint.</summary>
 public enum Tips
 {
     NONE = 0,
