@@ -1,0 +1,757 @@
+using System.Globalization;
+using System.Numerics;
+using HexGame.Content;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Hex;
+using HexGame.Presentation;
+using HexGame.Shell;
+
+namespace HexGame.Arcade;
+
+/// <summary>
+/// The rules of one Arcade board: the tray of three pieces and how they are drawn, placement and line scores, the
+/// game-over test, the bomb, the single-cell refill after a revival, a new game, and saving and restoring the game.
+/// </summary>
+public class GameLayout
+{
+    public const int Slots = 3;
+    public const int MaxRedraws = 200;
+
+    /// <summary>The current board; pieces and the tutorial reach it here.</summary>
+    public static GameLayout? _Inst;
+
+    public bool isGameOver;
+    public bool isGuide = true;
+    public readonly GComponent _Root;
+    public GComponent _GamePanel = null!;
+    public GComponent _View = null!;
+    public GProgressBar? _ScoreLab, _BestLab, _PreviousLab;
+    public Controller? BestScoreCtrl;
+    public Transition? BestShow;
+    public readonly int _Model;
+    public bool _IsFirstBest;
+    public int __bestScore;
+    public int _BestScore;
+    public readonly GComponent[] _BOX = new GComponent[Slots];
+    public readonly GComponent[] _P = new GComponent[Slots];
+    public readonly Group?[] _BtmData = new Group?[Slots];
+    public readonly GComponent[] _BoxCtrl = new GComponent[Slots];
+    public readonly Vector2[] _BoxCtrlPos = new Vector2[Slots];
+    public ZfxLayout inst = null!;
+    public float _AdsTime;
+    public int interstitial;
+
+    /// <summary>Score the player bought to carry into the next game; taken by the next new game.</summary>
+    public int _CarryScore;
+
+    public readonly IArcadeWindow Window;
+
+    int __score;
+    readonly List<int> nums = new(ZfxLayout.Size * ZfxLayout.Size);
+    readonly List<int> _SortNums = new(ZfxLayout.Size * ZfxLayout.Size);
+    readonly List<List<UnitBase>> _Random3x3 = new();
+    readonly Action _gameOverShow, _showBest, _afterNoMovesWithRevival, _uiGameOverShow, _gameOverOk;
+
+    public GameLayout(GComponent _box, int model, IArcadeWindow? window = null)
+    {
+        _Inst = this;
+        _Model = model;
+        _Root = _box;
+        Window = window ?? SilentArcadeWindow.Instance;
+        _gameOverShow = GameOverShow;
+        _showBest = ShowBest;
+        _afterNoMovesWithRevival = AfterNoMovesWithRevival;
+        _uiGameOverShow = GameOverUIShow;
+        _gameOverOk = GameOverOk;
+        Init();
+    }
+
+    public void Init()
+    {
+        isGuide = PlayerPrefsMgr.GetInt(SaveKeys.ZLSGuide(_Model), 0) == 0;
+        MyData.LoadZfxDic();
+        BestScoreCtrl = _Root.GetController("BestScore");
+        BestShow = _Root.GetTransition("BestShow");
+        _GamePanel = WindowChild(_Root, "GamePanel");
+        _View = WindowChild(_GamePanel, "GameView");
+        GObject? qipan = _Root.FindChild("qipan") ?? _GamePanel.FindChild("qipan") ?? _View.FindChild("qipan");
+        if (qipan == null)
+            Log.WarningOnce("Arcade window has no \"qipan\"; the board starts at the panel's corner");
+        inst = new ZfxLayout(_View, -(qipan?.Position ?? Vector2.Zero));
+        InitInfo();
+    }
+
+    /// <summary>A named component of the window, looked up in the window and then in its game panel; a stand-in when missing.</summary>
+    GComponent WindowChild(GComponent parent, string name)
+    {
+        GObject? found = parent.FindChild(name) ?? (parent != _Root ? null : _GamePanel?.FindChild(name));
+        if (found is GComponent com)
+            return com;
+        Log.WarningOnce($"Arcade window has no component \"{name}\"; using an empty one");
+        var stand = new GComponent { Name = name };
+        parent.AddChild(stand);
+        return stand;
+    }
+
+    GProgressBar? Label(string name)
+    {
+        var bar = (_Root.FindChild(name) ?? _GamePanel.FindChild(name)) as GProgressBar;
+        if (bar == null)
+        {
+            Log.WarningOnce($"Arcade window has no number \"{name}\"");
+            return null;
+        }
+        if (bar.FindChild("name") is ITextHolder title)
+        {
+            string language = AppParam.Lge;
+            title.Text = name switch
+            {
+                "scoreLab" => LgeLib.Get(LgeLib.Score, language),
+                "bestLab" => LgeLib.Get(LgeLib.Best, language),
+                _ => LgeLib.Get(LgeLib.PREVIOUS, language),
+            };
+        }
+        return bar;
+    }
+
+    public void InitInfo()
+    {
+        _ScoreLab = Label("scoreLab");
+        _BestLab = Label("bestLab");
+        _PreviousLab = Label("previousLab");
+        _PreviousLab?.OnClick.Add(MainBtmWnd.OnbPhb);
+        string[] boxes = ["A", "B", "C"], markers = ["p1", "p2", "p3"], areas = ["__A", "__B", "__C"];
+        for (int i = 0; i < Slots; i++)
+        {
+            _BOX[i] = WindowChild(_Root, boxes[i]);
+            _P[i] = WindowChild(_Root, markers[i]);
+            _BoxCtrl[i] = WindowChild(_Root, areas[i]);
+            _BoxCtrlPos[i] = _BoxCtrl[i].Position;
+            _BoxCtrl[i].Draggable = true;
+            _BoxCtrl[i].Opaque = true;
+            int slot = i;
+            _BoxCtrl[i].OnTouchBegin.Add(ctx => SlotTouchBegin(slot, ctx));
+            _BoxCtrl[i].OnTouchMove.Add(ctx => SlotTouchMove(slot, ctx));
+            _BoxCtrl[i].OnTouchEnd.Add(ctx => SlotTouchEnd(slot, ctx));
+        }
+    }
+
+    void SlotTouchBegin(int slot, EventContext ctx)
+    {
+        ctx.CaptureTouch();
+        if (!BtmDataIsNull(slot))
+            _BtmData[slot]!.OnMoveBegin(ctx);
+    }
+
+    void SlotTouchMove(int slot, EventContext ctx)
+    {
+        if (!BtmDataIsNull(slot))
+            _BtmData[slot]!.OnMove(ctx);
+    }
+
+    void SlotTouchEnd(int slot, EventContext ctx)
+    {
+        _BoxCtrl[slot].Position = _BoxCtrlPos[slot];
+        if (!BtmDataIsNull(slot))
+            _BtmData[slot]!.OnMoveEnd(ctx);
+    }
+
+    /// <summary>Every tick: a touch area drags only over a piece.</summary>
+    public void OnUpdate()
+    {
+        for (int i = 0; i < Slots; i++)
+            _BoxCtrl[i].Draggable = !BtmDataIsNull(i);
+    }
+
+    /// <summary>Builds the board from the saved cells.</summary>
+    public void InitBg()
+    {
+        inst.InitBg();
+        if (isGuide)
+            return;
+        // Previews and tutorial masks are never what a game holds; one saved in passing must not block a cell for good.
+        bool odd = false;
+        foreach (UnitBase c in inst.Cells)
+        {
+            if (c.GetStatus is not (BoxStatus.LIGHT or BoxStatus.NOUSE))
+                continue;
+            c.SetStatus(BoxStatus.NONE, ColorIndex.NULL);
+            odd = true;
+        }
+        if (odd)
+            Log.Warning("Saved Arcade board held previewed or masked cells; they start empty");
+    }
+
+    public float SingleDistance => inst._Dis;
+
+    public UnitBase?[] Bgs() => inst.GetBgs;
+
+    public Vector2 _CenterBlock => inst._CenterBlock;
+
+    public UnitBase? GetMinDis(Group unit, Vector2 pos) => inst.GetMinDis(unit, pos);
+
+    public Vector2 Layout(int x, int y, Vector2 pos) => inst.Layout(x, y, pos);
+
+    /// <summary>Empty, resting in its pool, or being placed.</summary>
+    public bool BtmDataIsNull(int index)
+    {
+        Group? g = _BtmData[index];
+        return g == null || g._Reseted || g._Release;
+    }
+
+    bool InPoolOrNull(int index) => _BtmData[index] == null || _BtmData[index]!._Reseted;
+
+    /// <summary>Home of a slot's piece in the game panel: the centre of the slot area.</summary>
+    public Vector2 SlotHome(int index) => PanelPoint(_BOX[index]);
+
+    Vector2 PanelPoint(GComponent c) => _GamePanel.RootToLocal(c.LocalToRoot(c.Size * 0.5f));
+
+    /// <summary>Draws three new pieces, or, with any kind given, puts those kinds back (0 leaves a slot empty).</summary>
+    public void UpdateBox(int b1 = 0, int b2 = 0, int b3 = 0)
+    {
+        if (b1 != 0 || b2 != 0 || b3 != 0)
+        {
+            UpdateDefult(b1, b2, b3);
+            return;
+        }
+        CommonUtils._Keyed.Clear();
+        for (int i = 0; i < Slots; i++)
+        {
+            Group piece = Draw(i, out PoolType kind);
+            bool light = false;
+            int a = CheckCanPush(piece, true, ref light);
+            // The middle slot may keep a piece that fits nowhere; the outer two try again.
+            if (i != 1)
+            {
+                for (int redraw = 0; a == -1 && redraw < MaxRedraws; redraw++)
+                {
+                    PoolsMgr.Reset(piece);
+                    piece = Draw(i, out kind);
+                    a = CheckCanPush(piece, true, ref light);
+                }
+            }
+            piece.SetRotate(a < 0 ? 0 : a % piece.RotationCount);
+            CommonUtils._Keyed[(int)kind] = CommonUtils._Keyed.TryGetValue((int)kind, out int n) ? n + 1 : 1;
+            _BtmData[i] = piece;
+            piece.ShowMove();
+            MyData.SetZfx(i, (int)kind);
+        }
+    }
+
+    Group Draw(int slot, out PoolType kind)
+    {
+        kind = CommonUtils.Random(out int idx, slot == 0);
+        Group piece = TakePiece(kind);
+        piece.SetValue(_GamePanel, SlotHome(slot));
+        piece.SetRotate(idx % piece.RotationCount);
+        return piece;
+    }
+
+    static Group TakePiece(PoolType kind) =>
+        PoolsMgr.Get(kind) as Group ?? throw new InvalidOperationException($"pool {kind} does not make square pieces");
+
+    public void UpdateDefult(int b1, int b2, int b3)
+    {
+        Span<int> kinds = [b1, b2, b3];
+        for (int i = 0; i < Slots; i++)
+        {
+            if (!InPoolOrNull(i))
+                PoolsMgr.Reset(_BtmData[i]);
+            _BtmData[i] = null;
+            int kind = kinds[i];
+            if (kind == 0)
+                continue;
+            if (kind < SaveKeys.SquareShapeFirst || kind > SaveKeys.SquareShapeLast)
+            {
+                Log.Warning($"Arcade tray slot {i + 1} names no piece ({kind}); leaving it empty");
+                MyData.SetZfx(i, 0);
+                continue;
+            }
+            Group piece = TakePiece((PoolType)kind);
+            piece.SetValue(_GamePanel, SlotHome(i));
+            piece.ShowMove();
+            _BtmData[i] = piece;
+        }
+    }
+
+    /// <summary>The saved tray back in its slots, each piece in its first rotation, and the game-over test.</summary>
+    public void RestoreTray()
+    {
+        ClearBtmBox();
+        UpdateBox(MyData._ZfxBox1, MyData._ZfxBox2, MyData._ZfxBox3);
+        GameOver();
+    }
+
+    /// <summary>After each placement: empty slots are saved, and an empty tray is dealt again.</summary>
+    public void UpdateBtmBoxData()
+    {
+        Window.OnTouch();
+        if (isGuide)
+        {
+            Window.Restart();
+            return;
+        }
+        int empty = 0;
+        for (int i = 0; i < Slots; i++)
+        {
+            if (!InPoolOrNull(i))
+                continue;
+            MyData.SetZfx(i, 0);
+            empty++;
+        }
+        if (empty == Slots)
+            UpdateBox(0, 0, 0);
+    }
+
+    /// <summary>What happens once a piece has landed: lines, tray, game-over test, save.</summary>
+    public void OnceEnd(Group piece, Vector2 p)
+    {
+        ClearLine(piece._CtrlUnit, piece._BomlUnit, p, piece._BomLine);
+        UpdateBtmBoxData();
+        EndSave();
+    }
+
+    public void EndSave()
+    {
+        GameOver();
+        SaveDic();
+    }
+
+    public bool ClearLine(List<UnitBase> list, List<UnitBase> boms, Vector2 touchPos, int _LineCount)
+    {
+        int b = inst.ClearLine(list, boms, _LineCount);
+        if (b != 0)
+        {
+            _Score += b;
+            GComponent? layer = Window.EffectLayer;
+            if (layer != null && PoolsMgr.Get(PoolType.HitTxt) is HitTxt txt)
+                txt.SetValue(touchPos, "+" + b.ToString(CultureInfo.InvariantCulture), 0.5f, _LineCount, layer);
+        }
+        Window.ShowEffect(_LineCount);
+        if (b > 0)
+            Window.LinesScored(b);
+        return b > 0;
+    }
+
+    public void AddLayoutScore(int count) => _Score += count;
+
+    public int GetBomBlock(List<UnitBase> ctrls, List<UnitBase> output) => inst.GetBomBlock(ctrls, output);
+
+    /// <summary>
+    /// The rotation in which <paramref name="item"/> fits somewhere, preferring its current one, or -1. With
+    /// <paramref name="justToAllindex"/> every rotation counts even when rotating is not available.
+    /// </summary>
+    public int CheckCanPush(Group item, bool justToAllindex, ref bool islight)
+    {
+        islight = false;
+        IReadOnlyList<UnitBase> cells = inst.Cells;
+        if (justToAllindex)
+        {
+            for (int i = 0; i < cells.Count; i++)
+                if (item.Confirm(cells[i], true))
+                    return item._RotateIndex;
+        }
+        int result = -1;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            bool flag = false;
+            int r = item.ConfirmAll(cells[i], justToAllindex, ref flag);
+            if (r < 0)
+                continue;
+            islight = flag;
+            result = r;
+            if (!flag)
+                break;
+        }
+        return result;
+    }
+
+    /// <summary>Every placement of the piece's current rotation, in board order.</summary>
+    public List<List<UnitBase>> AllConfirm(Group group)
+    {
+        var all = new List<List<UnitBase>>();
+        IReadOnlyList<UnitBase> cells = inst.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            List<UnitBase>? one = SingleData(group, cells[i]);
+            if (one != null)
+                all.Add(one);
+        }
+        return all;
+    }
+
+    public static List<UnitBase>? SingleData(Group group, UnitBase unit)
+    {
+        if (!group.Confirm(unit, true))
+            return null;
+        int[,] table = group.OffSet!;
+        var cells = new List<UnitBase>(table.GetLength(0));
+        int x = unit._X, y = unit._Y;
+        for (int k = 0; k < table.GetLength(0); k++)
+        {
+            x += table[k, 0];
+            y += table[k, 1];
+            cells.Add(ZfxLayout.At(x, y)!);
+        }
+        return cells;
+    }
+
+    /// <summary>
+    /// After every move: greys the pieces that fit nowhere, lights the tools, and starts the ending when no piece
+    /// fits anywhere.
+    /// </summary>
+    public void GameOver()
+    {
+        int n = 0, blocked = 0, light = 0;
+        for (int j = 0; j < Slots; j++)
+        {
+            if (InPoolOrNull(j))
+            {
+                n++;
+                continue;
+            }
+            Group piece = _BtmData[j]!;
+            bool islight = false;
+            int r = CheckCanPush(piece, false, ref islight);
+            if (islight)
+                light |= 1 << j;
+            if (r != -1)
+            {
+                piece.SetBoxColorStatus(BoxStatus.NONE, false);
+                n--;
+            }
+            else
+            {
+                piece.SetBoxColorStatus(BoxStatus.NOUSE, false);
+                blocked++;
+                n++;
+            }
+        }
+        if (n == Slots && !isGameOver && !isGuide)
+        {
+            Window.NoTouch();
+            isGameOver = true;
+            GameEngine.Current.Tweens.Delay(1f).OnComplete(static s => ((GameLayout)s!).StartEnding(), this);
+        }
+        Window.SetToolLights(blocked > 0 ? 1 : 0, light);
+    }
+
+    void StartEnding()
+    {
+        float d = Gray(true);
+        GameEngine.Current.Tweens.Delay(d).OnComplete(static s => ((GameLayout)s!).EndingShown(), this);
+    }
+
+    void EndingShown()
+    {
+        Window.CanTouch();
+        UIGameOver();
+    }
+
+    /// <summary>Greys (or un-greys) the board cell by cell in random order; returns when the last one turns.</summary>
+    public float Gray(bool isGray)
+    {
+        GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static () => SoundMgr.Play(SoundMgr.els_fk_bianhui2));
+        InitNums();
+        UnitBase?[] bgs = inst.GetBgs;
+        float t = 0.5f;
+        for (int k = 1; k <= _SortNums.Count; k++)
+        {
+            t = 0.5f + 0.008f * k;
+            bgs[_SortNums[k - 1]]?.Gray(t, isGray);
+        }
+        return t;
+    }
+
+    public void InitNums()
+    {
+        nums.Clear();
+        for (int i = 0; i < ZfxLayout.Size * ZfxLayout.Size; i++)
+            nums.Add(i);
+        _SortNums.Clear();
+        GameRandom random = GameEngine.Current.Random;
+        while (nums.Count > 0)
+        {
+            int pick = random.Range(nums.Count);
+            _SortNums.Add(nums[pick]);
+            nums.RemoveAt(pick);
+        }
+    }
+
+    public void UIGameOver()
+    {
+        if (MyData.CanRevival())
+            Window.ShowNoMoves(_afterNoMovesWithRevival);
+        else
+            Window.ShowNoMoves(_uiGameOverShow);
+    }
+
+    void AfterNoMovesWithRevival()
+    {
+        if (_BestScore * 0.5f < _Score)
+            Window.ShowRevival();
+        else
+            Window.ShowScoreCarry();
+    }
+
+    public void GameOverUIShow()
+    {
+        Window.NoTouch();
+        if (Window.GameOverWndExists)
+            return;
+        Window.CanTouch();
+        // The record window only when this game raised the best; a resumed game starts with the flag clear.
+        if (_IsFirstBest || _BestScore <= __bestScore)
+            GameOverShow();
+        else
+            Window.ShowNewBest(_gameOverShow);
+    }
+
+    public void GameOverShow()
+    {
+        bool show = BestScoreCtrl != null && BestScoreCtrl.SelectedIndex > 0;
+        Window.ShowGameOver(_Score, _BestScore, show);
+    }
+
+    /// <summary>A new game: empty board and tray, the score back to the carried-over value, a fresh tray dealt.</summary>
+    public void GameOverOk()
+    {
+        isGameOver = false;
+        Window.SetTip(true);
+        ClearBtmBox();
+        inst.ResetBgBox();
+        int carried = _CarryScore;
+        _CarryScore = 0;
+        MyData.ResetScore(carried);
+        UpdateBox(0, 0, 0);
+        SaveDic();
+        Score();
+        _AdsTime = (float)GameEngine.Current.Clock.Time;
+    }
+
+    /// <summary>The mode controller's restart.</summary>
+    public void RestartBtn()
+    {
+        Window.SetToolLights(0, 0);
+        if (!isGuide)
+        {
+            InitAds();
+            return;
+        }
+        isGuide = false;
+        Window.NoTouch();
+        GameEngine.Current.Tweens.Delay(2f).OnComplete(static s => ((GameLayout)s!).GuideRestarted(), this);
+    }
+
+    void GuideRestarted()
+    {
+        Window.CanTouch();
+        isGuide = true;
+        GameOverOk();
+        Window.GuideStep();
+    }
+
+    /// <summary>Reports the finished game and shows a full-screen ad on every second restart or after four minutes.</summary>
+    public void InitAds()
+    {
+        float t = (float)GameEngine.Current.Clock.Time;
+        if (_AdsTime > 1)
+        {
+            Window.ReportGame(((ELS_TYPE)_Model).ToString(), ((int)(t - _AdsTime)).ToString(CultureInfo.InvariantCulture),
+                _Score.ToString(CultureInfo.InvariantCulture));
+        }
+        interstitial++;
+        if (t - _AdsTime >= 240 || interstitial % 2 == 0)
+            Window.ShowInterstitial(_gameOverOk);
+        else
+            GameOverOk();
+    }
+
+    /// <summary>The revival's reward: three single cells fly into the slots and the board loses its grey.</summary>
+    public void Update3One()
+    {
+        isGameOver = false;
+        for (int i = 0; i < Slots; i++)
+        {
+            Group? old = InPoolOrNull(i) ? null : _BtmData[i];
+            Group piece = TakePiece(PoolType.Zfx1_1);
+            piece.SetValue(_GamePanel, PanelPoint(_P[i]));
+            _BtmData[i] = piece;
+            // Saved as well, so a restart or a bomb brings back the reward and not the pieces it replaced.
+            MyData.SetZfx(i, (int)PoolType.Zfx1_1);
+            piece.ShowGroup(SlotHome(i), old, i);
+        }
+        Gray(false);
+    }
+
+    /// <summary>The bomb: clears the fullest 3 × 3 area (a random one among equals) after a star flies to it.</summary>
+    public void Bom3x3(Vector2 xy)
+    {
+        SquareRules.FullestAreas(inst.Cells, ZfxLayout.Size, _Random3x3);
+        if (_Random3x3.Count == 0)
+            return;
+        List<UnitBase> list = _Random3x3[GameEngine.Current.Random.Range(_Random3x3.Count)];
+        UnitBase first = list[0];
+        if (first.m_ColorIndex == (int)ColorIndex.NULL)
+            list.RemoveAt(0);
+        foreach (UnitBase c in list)
+            c.PerColorIsNull();
+        Vector2 to = first.box?.Parent != null ? first.box.Parent.LocalToRoot(first.xy) : first.xy;
+        to += new Vector2(90, 90);
+        var blast = new Blast(this, first, list);
+        if (PoolsMgr.Get(PoolType.FlyStar) is FlyStar star)
+            star.SetValue(xy, to, blast.Arrived);
+        else
+            blast.Arrived();
+    }
+
+    /// <summary>One bomb between the star's flight and the blast.</summary>
+    sealed class Blast(GameLayout board, UnitBase first, List<UnitBase> cells)
+    {
+        GObject? _light;
+
+        public void Arrived()
+        {
+            GComponent? parent = first.box?.Parent;
+            if (parent != null)
+            {
+                _light = HexItems.Create("BomLight", ZfxLayout.Pitch * 3, ZfxLayout.Pitch * 3);
+                _light.Touchable = false;
+                _light.Position = first.xy;
+                parent.AddChild(_light);
+                CommonUtils.SetLayer(_light, AppParam.TopLayer);
+            }
+            GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((Blast)s!).Explode(), this);
+        }
+
+        void Explode()
+        {
+            _light?.Dispose();
+            board._Score += board.inst.Bom(cells);
+            board.GameOver();
+            // Saved at once: the cleared cells must not come back with the next start.
+            board.SaveDic();
+            SoundMgr.Play(SoundMgr.els_baozha);
+            board.Window.GuideStep();
+        }
+    }
+
+    public void OnTipA() => OnTip(0);
+
+    public void OnTipB() => OnTip(1);
+
+    public void OnTipC() => OnTip(2);
+
+    void OnTip(int slot)
+    {
+        SoundMgr.Play(SoundMgr.youxi_dianji);
+        if (!AppParam.CanRotate)
+            Window.OpenShop();
+        else if (!BtmDataIsNull(slot))
+            _BtmData[slot]!.OnRotate();
+    }
+
+    public void SaveDic() => MyData.SaveZfxDic(inst.GetBgs);
+
+    /// <summary>Best and current score from the saved data into the display.</summary>
+    public void Score()
+    {
+        __bestScore = _BestScore = MyData.GetBestScore();
+        if (_BestLab != null)
+        {
+            _BestLab.Max = Math.Max(_BestScore, 1);
+            _BestLab.Value = _BestScore;
+        }
+        _Score = MyData.GetScore();
+        if (_Score == 0)
+            _IsFirstBest = true;
+    }
+
+    public int _Score
+    {
+        get => __score;
+        set
+        {
+            if (value == __score)
+                return;
+            if (_ScoreLab != null)
+            {
+                _ScoreLab.Max = Math.Max(value, 1);
+                _ScoreLab.Value = __score;
+                _ScoreLab.TweenValue(value, 0.5f);
+            }
+            MyData.SaveScore(value);
+            if (!isGuide)
+                Window.ScoreChanged(value);
+            if (_BestScore >= value || isGuide)
+            {
+                SetBestPage(0);
+            }
+            else
+            {
+                if (__bestScore != 0)
+                    PlayBestScore();
+                _BestScore = value;
+                MyData.SaveBestScore(value);
+                int toBeat = Window.ScoreToBeat;
+                if (_Model == (int)ELS_TYPE.TOOLS && _BestScore < toBeat)
+                {
+                    if (_PreviousLab != null)
+                    {
+                        _PreviousLab.Max = toBeat;
+                        _PreviousLab.Value = toBeat;
+                    }
+                    SetBestPage(2);
+                }
+                else
+                {
+                    SetBestPage(1);
+                    if (_BestLab != null)
+                    {
+                        _BestLab.Max = Math.Max(value, 1);
+                        _BestLab.TweenValue(value, 0.5f);
+                    }
+                }
+            }
+            __score = value;
+        }
+    }
+
+    void SetBestPage(int page)
+    {
+        if (BestScoreCtrl != null)
+            BestScoreCtrl.SelectedIndex = page;
+    }
+
+    public void PlayBestScore()
+    {
+        if (!_IsFirstBest)
+        {
+            ShowBest();
+            return;
+        }
+        _IsFirstBest = false;
+        GameEngine.Current.Tweens.Delay(0.07f).OnComplete(static s => ((GameLayout)s!).Window.ShowNewBest(((GameLayout)s!)._showBest), this);
+    }
+
+    public void ShowBest()
+    {
+        if (BestScoreCtrl == null || BestScoreCtrl.SelectedIndex > 0)
+            return;
+        BestScoreCtrl.SelectedIndex = 1;
+        BestShow?.Play();
+    }
+
+    /// <summary>The three tray pieces back to their pools.</summary>
+    public void ClearBtmBox()
+    {
+        for (int i = 0; i < Slots; i++)
+        {
+            if (!InPoolOrNull(i))
+                PoolsMgr.Reset(_BtmData[i]);
+            _BtmData[i] = null;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace HexGame.Arcade;
+
+/// <summary>Marks a board layout.</summary>
+public interface ILayout
+{
+}

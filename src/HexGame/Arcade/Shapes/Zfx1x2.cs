@@ -1,0 +1,23 @@
+using HexGame.Shell;
+
+namespace HexGame.Arcade.Shapes;
+
+/// <summary>Two cells in a line.</summary>
+public sealed class Zfx1x2 : ZfxGroup
+{
+    static readonly int[][,] Table =
+    [
+        new[,] { { 0, 0 }, { 0, 1 } },
+        new[,] { { 0, 0 }, { 1, 0 } },
+    ];
+
+    public override int[][,] OffSet1
+    {
+        get => Table;
+        set { }
+    }
+
+    public override PoolType _PoolType => PoolType.Zfx1x2;
+
+    public override int ShowPermillage(int num) => Weight(num, 1f);
+}

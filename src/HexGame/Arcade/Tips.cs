@@ -1,0 +1,8 @@
+namespace HexGame.Arcade;
+
+/// <summary>Whether a square cell blinks in a placement hint.</summary>
+public enum Tips
+{
+    NONE = 0,
+    TIPS = 1,
+}
