@@ -22,6 +22,7 @@ public static class GameApp
         Presentation.PresentationSetup.Register();
         Hex.HexPools.Register();
         Classic.ClassicSetup.Register();
+        Arcade.ArcadeSetup.Register();
         HexBlocksWnd.Register();
         Jigsaw.Select.LevelScreens.Register();
         Windows.OpenShop = Progression.Shop.ShopWnd.Open;
