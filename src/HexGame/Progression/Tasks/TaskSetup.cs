@@ -1,0 +1,34 @@
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Jigsaw;
+using HexGame.Platform;
+using HexGame.Shell;
+using HexGame.Shell.Menus;
+
+namespace HexGame.Progression.Tasks;
+
+/// <summary>Starts the task system on the start-up root object and plugs its hooks into the code that reports events.</summary>
+public static class TaskSetup
+{
+    /// <summary>
+    /// Adds the task manager, with the shipped catalogue, to <paramref name="root"/> and wires the event reports of
+    /// the coin wallet, online time, level passes, hints, rewarded videos and sharing, and the bars' red dot and title.
+    /// </summary>
+    public static TaskMgr Install(SceneObject root) => Install(root, TaskCatalogue.Load());
+
+    public static TaskMgr Install(SceneObject root, TaskData[] catalogue)
+    {
+        TaskMgr.Forget();
+        var mgr = new TaskMgr(catalogue);
+        root.Add(mgr);
+        AppParam.CoinsEarned = TaskMgr.CompleteGetCoin;
+        MainScript.OnlineMinutes = TaskMgr.ComleteOnline;
+        BaseStepMgr.CompleteLvTask = TaskMgr.CompleteLv;
+        HexBlocksWnd.TipUsed = TaskMgr.CompleteUseTips;
+        VqUtilsAds.OnVideoWatched = TaskMgr.LookAds;
+        SDKUtils.OnShare = static _ => TaskMgr.OnShare();
+        MenuLinks.TaskRed = static () => TaskMgr._IsRed;
+        MenuLinks.TaskTitle = TaskMgr.GetTitle;
+        return mgr;
+    }
+}
