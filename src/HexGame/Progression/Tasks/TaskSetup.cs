@@ -16,7 +16,7 @@ public static class TaskSetup
     /// </summary>
     public static TaskMgr Install(SceneObject root) => Install(root, TaskCatalogue.Load());
 
-    public static TaskMgr Install(SceneObject root, TaskData[] catalogue)
+    internal static TaskMgr Install(SceneObject root, TaskData[] catalogue)
     {
         TaskMgr.Forget();
         var mgr = new TaskMgr(catalogue);
