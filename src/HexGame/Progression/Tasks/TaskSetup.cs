@@ -12,8 +12,11 @@ public static class TaskSetup
 {
     /// <summary>
     /// Adds the task manager, with the shipped catalogue, to <paramref name="root"/> and wires the event reports of
-    /// the coin wallet, online time, level passes, hints, rewarded videos and sharing, and the bars' red dot and title.
+    /// the coin wallet, online time, level passes, hints, rewarded videos and sharing, and the bars' red dot and title, and opens the task window from the bars.
     /// </summary>
+    // One instance, so a second start finds it already among the coin displays.
+    static readonly Func<UI?> TaskDisplay = static () => TaskWnd.Exist ? TaskWnd.Instance : null;
+
     public static TaskMgr Install(SceneObject root) => Install(root, TaskCatalogue.Load());
 
     internal static TaskMgr Install(SceneObject root, TaskData[] catalogue)
@@ -29,6 +32,14 @@ public static class TaskSetup
         SDKUtils.OnShare = static _ => TaskMgr.OnShare();
         MenuLinks.TaskRed = static () => TaskMgr._IsRed;
         MenuLinks.TaskTitle = TaskMgr.GetTitle;
+        MenuLinks.OpenTasks = static page => TaskWnd.Instance.ShowPage(page);
+        TaskMgr.RefreshTaskWnd = static () =>
+        {
+            if (TaskWnd.Exist)
+                TaskWnd.Instance.Show();
+        };
+        if (!AppParam.OtherDisplays.Contains(TaskDisplay))
+            AppParam.OtherDisplays.Add(TaskDisplay);
         return mgr;
     }
 }

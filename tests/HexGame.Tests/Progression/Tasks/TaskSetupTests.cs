@@ -69,14 +69,7 @@ public sealed class TaskSetupTests : TaskFixture
 
     public override void Dispose()
     {
-        AppParam.CoinsEarned = null;
-        MainScript.OnlineMinutes = null;
-        BaseStepMgr.CompleteLvTask = null;
-        HexBlocksWnd.TipUsed = null;
-        VqUtilsAds.OnVideoWatched = null;
-        SDKUtils.OnShare = null;
-        MenuLinks.TaskRed = null;
-        MenuLinks.TaskTitle = null;
+        TaskSeams.Unplug();
         AppParam._CoinNum = _coins;
         _host.Dispose();
         base.Dispose();
