@@ -126,7 +126,9 @@ public sealed class TaskWnd : UIBase<TaskWnd>
         if (obj is not GComponent row || index < 0 || index >= _SelectData.Count)
             return;
         TaskData task = _SelectData[index];
+        // A recycled row may still be faded out by the claim's "Hidden".
         row.Alpha = 1;
+        row.SetScale(1, 1);
         row.Data = task;
         SetText(row, "title", Title(task));
         SetText(row, "desc", Description(task));
@@ -205,6 +207,8 @@ public sealed class TaskWnd : UIBase<TaskWnd>
             act?.Invoke();
             return;
         }
+        if (ReferenceEquals(row.Data, task) && row.GetController("status") is { } status)
+            status.SelectedIndex = 2;
         GComponent wnd = Wnd;
         var landed = new Landing(row, reward, act);
         if (reward <= 0)
