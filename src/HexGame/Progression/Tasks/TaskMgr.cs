@@ -41,6 +41,7 @@ public sealed class TaskMgr : Behaviour
     static int _OldMax;
     static string _OldStr = "";
     static string? _OldName;
+    static string? _FirstNameLanguage;
 
     /// <summary>Work list of the highlight.</summary>
     public static readonly List<TaskData> _collect = new();
@@ -104,6 +105,7 @@ public sealed class TaskMgr : Behaviour
         _OldMax = 0;
         _OldStr = "";
         _OldName = null;
+        _FirstNameLanguage = null;
     }
 
     protected override void Awake()
@@ -406,14 +408,22 @@ public sealed class TaskMgr : Behaviour
         Sort(_collect);
         if (_collect.Count == 0)
             return;
-        _FirstTask = _collect[0];
+        TaskData picked = _collect[0];
+        // Translated again only when the pick or the language changed: a key missing from the table is logged once, not every 30 s.
+        if (ReferenceEquals(picked, _FirstTask) && _FirstName != null && _FirstNameLanguage == LanguageService.GetLanguage())
+            return;
+        _FirstTask = picked;
         SetFirstName();
     }
 
     /// <summary>The highlighted task's title in the current language; empty when none is highlighted.</summary>
     public static string FirstName() => _FirstTask == null ? "" : LanguageManager.TextForChina(_FirstTask._Name);
 
-    public static void SetFirstName() => _FirstName = FirstName();
+    public static void SetFirstName()
+    {
+        _FirstNameLanguage = LanguageService.GetLanguage();
+        _FirstName = FirstName();
+    }
 
     /// <summary>The in-game bar's text: title, progress and target of the highlighted task; empty before the first pick.</summary>
     public static string GetTitle()

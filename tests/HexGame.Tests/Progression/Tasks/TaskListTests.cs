@@ -102,4 +102,39 @@ public sealed class TaskListTests : TaskFixture
 
         Assert.Equal(LanguageManager.TextForChina("宝藏大师") + " 2/2", TaskMgr.GetTitle());
     }
+
+    [Fact]
+    public void The_highlighted_title_follows_a_language_change()
+    {
+        string before = LanguageService.GetLanguage();
+        try
+        {
+            LanguageService.SetLanguage("English");
+            Start(T(10, TaskType.OpenBox, 3, name: "宝藏大师"));
+            TaskMgr.FirstTask();
+            string english = TaskMgr.GetTitle();
+
+            LanguageService.SetLanguage("ChineseSimplified");
+            TaskMgr.FirstTask();
+
+            Assert.Equal(LanguageManager.TextForChina("宝藏大师", "English") + " 0/3", english);
+            Assert.Equal("宝藏大师 0/3", TaskMgr.GetTitle());
+        }
+        finally
+        {
+            LanguageService.SetLanguage(before);
+        }
+    }
+
+    [Fact]
+    public void A_highlighted_title_missing_from_the_language_table_is_logged_once_and_shown_raw()
+    {
+        Start(T(10, TaskType.OpenBox, 3, name: "没有这个标题"));
+
+        for (int i = 0; i < 3; i++)
+            TaskMgr.FirstTask();
+
+        Assert.Equal(1, Logs.CountMentioning("没有这个标题"));
+        Assert.Equal("没有这个标题 0/3", TaskMgr.GetTitle());
+    }
 }
