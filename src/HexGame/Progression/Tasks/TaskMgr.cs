@@ -52,7 +52,7 @@ public sealed class TaskMgr : Behaviour
     /// <summary>The achievement toast (tier, kind), shown when a task hits its target exactly. Set by the toast window.</summary>
     public static Action<int, TaskType>? ShowAchievementTip;
 
-    /// <summary>Shows the task window again if it exists, so that it relists. Set by the task window.</summary>
+    /// <summary>Shows the task window again if it exists, so that it relists. Set with the window by the task setup.</summary>
     public static Action? RefreshTaskWnd;
 
     /// <summary>Pays a claimed reward; the coin wallet's task reward unless a test replaces it.</summary>
@@ -80,7 +80,7 @@ public sealed class TaskMgr : Behaviour
         LoginResetOnlineTime();
     }
 
-    /// <summary>Drops every task and all progress (a new engine or a test).</summary>
+    /// <summary>Drops every task and all progress (a new engine or a test); the toast stays plugged in.</summary>
     public static void Forget()
     {
         inst = null;
@@ -90,7 +90,6 @@ public sealed class TaskMgr : Behaviour
         _IsRed = false;
         ForgetHighlight();
         Clock = null;
-        ShowAchievementTip = null;
         RefreshTaskWnd = null;
         PayReward = AppParam.AddTaskReward;
     }
@@ -188,7 +187,7 @@ public sealed class TaskMgr : Behaviour
             bool match = task.bType is TaskType.PassLv100_EvenyDay or TaskType.PassLv_EvenyDay
                 || (isOneLv && task.bType == TaskType.PassLv1)
                 // An empty title would otherwise match every task without a pack.
-                || (title.Length > 0 && task.StrParams == title);
+                || (!string.IsNullOrEmpty(title) && task.StrParams == title);
             if (match)
                 AddParams(task, GetStatus(task._ID));
         }

@@ -60,6 +60,7 @@ public abstract class TaskFixture : IDisposable
 
     public virtual void Dispose()
     {
+        TaskMgr.ShowAchievementTip = null;
         TaskMgr.Forget();
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());
         Logs.Dispose();

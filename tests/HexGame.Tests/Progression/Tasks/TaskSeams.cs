@@ -21,6 +21,7 @@ static class TaskSeams
         MenuLinks.TaskRed = null;
         MenuLinks.TaskTitle = null;
         MenuLinks.OpenTasks = null;
+        TaskMgr.ShowAchievementTip = null;
         TaskMgr.Forget();
     }
 }
