@@ -91,7 +91,11 @@ public sealed class TaskWnd : UIBase<TaskWnd>
         int page = _Tab?.SelectedIndex ?? 0;
         TaskMgr.GetDatas(page, _SelectData);
         if (list != null)
+        {
             list.NumItems = _SelectData.Count;
+            // Rows already in view keep their old task until rendered again.
+            list.RefreshItems();
+        }
         int claimable = GetAllClaimNum();
         if (_AllNum != null)
             _AllNum.Text = claimable.ToString(CultureInfo.InvariantCulture) + "/" + _SelectData.Count.ToString(CultureInfo.InvariantCulture);

@@ -105,6 +105,7 @@ public sealed class TaskWndTests
         g.Host.StepSeconds(3f);
         Assert.Equal(before + 40, AppParam._CoinNum);
         Assert.Equal("2/2", Text(Card, "allnum"));
+        Assert.Equal([5, 6], Shown());
 
         Wnd.ClaimAll();
         g.Host.StepSeconds(3f);
@@ -130,7 +131,18 @@ public sealed class TaskWndTests
         Assert.Equal([10], Shown());
     }
 
-    static int[] Shown() => Wnd._SelectData.ConvertAll(t => t._ID).ToArray();
+    /// <summary>The tasks of the rows on screen, top to bottom.</summary>
+    static int[] Shown()
+    {
+        var rows = new List<GComponent>();
+        for (int i = 0; i < List.NumChildren; i++)
+        {
+            if (List.GetChildAt(i) is GComponent { Visible: true } row)
+                rows.Add(row);
+        }
+        rows.Sort((a, b) => a.Y.CompareTo(b.Y));
+        return rows.ConvertAll(r => ((TaskData)r.Data!)._ID).ToArray();
+    }
 
     [Theory]
     [InlineData(TaskType.GetCoin, true, false)]
