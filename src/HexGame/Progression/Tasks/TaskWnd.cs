@@ -258,21 +258,22 @@ public sealed class TaskWnd : UIBase<TaskWnd>
         if (_SelectData.Count == 0)
             return;
         int rows = Math.Min(_SelectData.Count, ClaimAllRows);
-        var due = new List<TaskData>(rows);
+        int count = 0;
         for (int p = 0; p < rows; p++)
         {
             if (TaskMgr.CanClaim(_SelectData[p]))
-                due.Add(_SelectData[p]);
+                count++;
         }
-        if (due.Count == 0)
+        if (count == 0)
             return;
         Stage stage = Stage;
         stage.Touchable = false;
-        GameEngine.Current.Tweens.Delay(due.Count * ClaimAllTouchOffPerRow).OnComplete(() => stage.Touchable = true);
-        for (int p = 0; p < due.Count; p++)
+        GameEngine.Current.Tweens.Delay(count * ClaimAllTouchOffPerRow).OnComplete(() => stage.Touchable = true);
+        for (int p = 0; p < rows; p++)
         {
-            TaskData task = due[p];
-            GameEngine.Current.Tweens.Delay(p * ClaimAllStagger).OnComplete(() => ClaimTask(task, RowOf(task), _showList));
+            TaskData task = _SelectData[p];
+            if (TaskMgr.CanClaim(task))
+                GameEngine.Current.Tweens.Delay(p * ClaimAllStagger).OnComplete(() => ClaimTask(task, RowOf(task), _showList));
         }
     }
 
