@@ -34,6 +34,7 @@ public sealed class TaskWnd : UIBase<TaskWnd>
     public int _index;
 
     readonly Action _showList;
+    readonly Dictionary<int, RowTexts> _texts = new();
     Action<EventContext>? _onClaim, _onStart;
 
     public TaskWnd() : base("TaskWnd")
@@ -134,8 +135,9 @@ public sealed class TaskWnd : UIBase<TaskWnd>
         row.Alpha = 1;
         row.SetScale(1, 1);
         row.Data = task;
-        SetText(row, "title", Title(task));
-        SetText(row, "desc", Description(task));
+        (string title, string desc) = Texts(task);
+        SetText(row, "title", title);
+        SetText(row, "desc", desc);
         bool hideCoin = task.Reward <= 0;
         if (row.GetController("HideCoin") is { } hide)
             hide.SelectedIndex = hideCoin ? 1 : 0;
@@ -164,6 +166,19 @@ public sealed class TaskWnd : UIBase<TaskWnd>
         if (row.GetController("status") is { } status)
             status.SelectedIndex = RowStatus(task);
     }
+
+    // Rows are rendered again on every scroll; the table is searched (and a missing key logged) once per task and language.
+    (string Title, string Desc) Texts(TaskData task)
+    {
+        string language = LanguageService.GetLanguage();
+        if (_texts.TryGetValue(task._ID, out RowTexts cached) && cached.Language == language)
+            return (cached.Title, cached.Desc);
+        var made = new RowTexts(language, Title(task), Description(task));
+        _texts[task._ID] = made;
+        return (made.Title, made.Desc);
+    }
+
+    readonly record struct RowTexts(string Language, string Title, string Desc);
 
     /// <summary>The translated title; the raw key when the language table has none.</summary>
     public static string Title(TaskData task) => LanguageManager.TextForChina(task._Name);

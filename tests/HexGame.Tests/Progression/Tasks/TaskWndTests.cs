@@ -61,15 +61,17 @@ public sealed class TaskWndTests
     }
 
     [Fact]
-    public void A_title_missing_from_the_language_table_shows_its_raw_key_and_is_logged()
+    public void A_title_missing_from_the_language_table_shows_its_raw_key_and_is_logged_once()
     {
         using var logs = new LogCapture();
         using var g = new TaskWndHost(T(1, TaskType.LookAds_EvenyDay, 3, daily: 1, name: "没有这个标题", desc: "也没有{0}"));
 
         g.Open(1);
+        Wnd.ShowList();
+        Wnd.ShowList();
 
         Assert.Equal(("没有这个标题", "也没有3"), (Text(Row(1), "title"), Text(Row(1), "desc")));
-        Assert.True(logs.CountMentioning("没有这个标题") >= 1);
+        Assert.Equal(1, logs.CountMentioning("没有这个标题"));
     }
 
     [Fact]
