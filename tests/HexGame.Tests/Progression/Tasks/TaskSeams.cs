@@ -22,6 +22,7 @@ static class TaskSeams
         MenuLinks.TaskTitle = null;
         MenuLinks.OpenTasks = null;
         TaskMgr.ShowAchievementTip = null;
+        TaskWnd.ChengjiuInit = null;
         TaskMgr.Forget();
     }
 }

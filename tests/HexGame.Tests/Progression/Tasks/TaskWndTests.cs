@@ -189,4 +189,18 @@ public sealed class TaskWndTests
         Assert.False(TaskMgr._IsRed);
         Assert.False(TaskWnd.Exist);
     }
+
+    [Fact]
+    public void The_achievements_page_is_built_by_the_achievements_panel_inside_the_window()
+    {
+        GComponent? handed = null;
+        TaskWnd.ChengjiuInit = w => handed = w;
+        using var g = new TaskWndHost(T(10, TaskType.OpenBox, 3));
+
+        g.Open(2);
+
+        Assert.Same(Wnd.Wnd, handed);
+        Assert.Equal(2, Page(Wnd.Wnd!, "tab"));
+        Assert.False(List.IsShown, "the task list gives way to the achievements");
+    }
 }
