@@ -1,0 +1,28 @@
+using HexGame.Data;
+using HexGame.Jigsaw;
+using HexGame.Platform;
+using HexGame.Progression.Tasks;
+using HexGame.Shell;
+using HexGame.Shell.Menus;
+
+namespace HexGame.Tests.Progression.Tasks;
+
+/// <summary>Unplugs what the task setup plugs into the rest of the game, so later tests see it bare.</summary>
+static class TaskSeams
+{
+    public static void Unplug()
+    {
+        AppParam.CoinsEarned = null;
+        MainScript.OnlineMinutes = null;
+        BaseStepMgr.CompleteLvTask = null;
+        HexBlocksWnd.TipUsed = null;
+        VqUtilsAds.OnVideoWatched = null;
+        SDKUtils.OnShare = null;
+        MenuLinks.TaskRed = null;
+        MenuLinks.TaskTitle = null;
+        MenuLinks.OpenTasks = null;
+        TaskMgr.ShowAchievementTip = null;
+        TaskWnd.ChengjiuInit = null;
+        TaskMgr.Forget();
+    }
+}
