@@ -45,6 +45,7 @@ public static class GameApp
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
+        Progression.Tasks.TaskSetup.Install(main);
         PlatformServices.Install(engine);
         SceneObject hexdata = engine.Scene.Create("hexdata");
         hexdata.Add(HexBlocksTable.LoadPkg());

@@ -3,6 +3,7 @@ using HexGame.Data;
 using HexGame.Engine.UI;
 using HexGame.Platform;
 using HexGame.Presentation;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using Vq.Time;
 
@@ -43,6 +44,7 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         }
         (card?.FindChild("claimBtn") as GButton)?.OnClick.Add(Close);
         claimBtn2?.OnClick.Add(LookAds);
+        TaskMgr.CompleteOpenBox();
     }
 
     void RefreshVideo(int t1, float t2)

@@ -154,10 +154,11 @@ public sealed class TaskWndTests
     public void A_challenge_leads_to_the_shop_shares_or_goes_back_to_play(TaskType kind, bool shop, bool staysOpen)
     {
         int shops = 0;
-        Windows.OpenShop = () => shops++;
         try
         {
             using var g = new TaskWndHost(T(1, kind, 3, daily: kind == TaskType.Share_EvenyDay || kind == TaskType.LookAds_EvenyDay ? 1 : 0));
+            // The game plugs the real shop in at start; count the calls instead.
+            Windows.OpenShop = () => shops++;
             g.Open(kind == TaskType.Share_EvenyDay || kind == TaskType.LookAds_EvenyDay ? 1 : 0);
 
             Assert.True(g.Host.Tap(Btn(Row(1), "StartBtn")));
