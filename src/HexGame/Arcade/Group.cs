@@ -75,7 +75,7 @@ public abstract class Group : IPool, IShapeWeight
     /// <summary>Pool kind of the piece's cells.</summary>
     public virtual PoolType _UnitBox => PoolType.ZfxUnit;
 
-    /// <summary>The shape's rotation tables: per rotation, the step (dx, dy) from cell k − 1 to cell k, row 0 being (0, 0).</summary>
+    /// <summary>The shape's rotation tables: per rotation, the step (dx, dy) from cell k - 1 to cell k, row 0 being (0, 0).</summary>
     public abstract int[][,] OffSet1 { get; set; }
 
     /// <summary>The current rotation's table; setting it does nothing.</summary>
