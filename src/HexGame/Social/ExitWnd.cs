@@ -1,0 +1,26 @@
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Platform;
+using HexGame.Shell;
+
+namespace HexGame.Social;
+
+/// <summary>Asks before the game quits; only "OkBtn" quits. The large banner shows while it is open.</summary>
+public sealed class ExitWnd : UIBase<ExitWnd>
+{
+    public ExitWnd() : base("ExitWnd")
+    {
+        VqUtilsAds.OnShowBigBanner();
+        CardButtons.Wire(Wnd!, "OkBtn", static () => GameEngine.Current.App.Quit());
+        if (Wnd!.GetChildByPath("dipanel/CancelBtn") is GButton stay)
+            stay.OnClick.Add(Close);
+    }
+
+    public override bool _CloseOther => true;
+
+    public override void close(EventContext? context)
+    {
+        VqUtilsAds.BigBannerDestory();
+        base.close(context);
+    }
+}
