@@ -27,10 +27,14 @@ public sealed class GoodWnd : UIBase<GoodWnd>
     public override bool _CloseOther => true;
 
     /// <summary>Keeps <paramref name="action"/> for the close; the window is already showing.</summary>
-    public void Show(Action? action) => act = action;
+    /// <remarks>A continuation already waiting is kept too: losing it would leave its caller's flow stuck.</remarks>
+    public void Show(Action? action) => act += action;
 
     void OnGood()
     {
+        // One visit to the store page per prompt, however fast the taps come.
+        if (good_btn != null)
+            good_btn.Touchable = false;
         Good();
         GameEngine.Current.Tweens.Delay(0.3f).OnComplete(static s => ((GoodWnd)s!).Close(), this);
     }
@@ -46,7 +50,10 @@ public sealed class GoodWnd : UIBase<GoodWnd>
 
     public override void close(EventContext? context)
     {
-        // Taken first, so a second close (the button's delayed one after a backdrop tap) cannot run it again.
+        // The close button closes a moment after its tap; by then the backdrop may have closed the window already.
+        if (Wnd == null)
+            return;
+        // Taken first, so a tap during the exit animation cannot run it again.
         Action? then = act;
         act = null;
         then?.Invoke();

@@ -74,6 +74,9 @@ public sealed class PauseWnd : UIBase<PauseWnd>
 
     public override void close(EventContext? context)
     {
+        // The close button closes a moment after its tap; by then the backdrop may have closed the window already.
+        if (Wnd == null)
+            return;
         base.close(context);
         VqUtilsAds.BigBannerDestory();
     }

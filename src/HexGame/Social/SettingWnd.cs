@@ -61,6 +61,9 @@ public sealed class SettingWnd : UIBase<SettingWnd>
 
     public override void close(EventContext? context)
     {
+        // The close button closes a moment after its tap; by then the backdrop may have closed the window already.
+        if (Wnd == null)
+            return;
         VqUtilsAds.BigBannerDestory();
         base.close(context);
     }

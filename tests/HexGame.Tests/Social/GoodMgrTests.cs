@@ -1,6 +1,8 @@
 using System.Numerics;
 using HexGame.Data;
+using HexGame.Engine.Hosting;
 using HexGame.Jigsaw;
+using HexGame.Shell;
 using HexGame.Social;
 using HexGame.Tests.Data;
 
@@ -112,6 +114,31 @@ public sealed class GoodMgrTests
         Assert.False(GoodWnd.Exist);
         Assert.Equal(1, continued);
         Assert.Equal(way == "good_btn" ? ["store"] : [], game.Bridge.Calls);
+    }
+
+    [Fact]
+    public void Quick_taps_on_rate_then_the_backdrop_visit_the_store_once_and_continue_once()
+    {
+        using var game = new SocialFixture();
+        int continued = 0;
+        GoodWnd wnd = GoodWnd.Instance;
+        wnd.Show(() => continued++);
+        game.Settle();
+        Vector2 rate = HeadlessHost.CenterOf(wnd.good_btn!);
+        game.Host.Click(rate);
+        game.Host.Click(rate);
+        game.Host.Click(new Vector2(16, 700));
+        game.Host.StepSeconds(0.25f);
+        Assert.Equal(1, continued);
+        Assert.False(GoodWnd.Exist);
+
+        // The rate button's late close must not touch the windows of the next pop-up.
+        SettingWnd.Instance.Show();
+        game.Settle();
+        Assert.Equal(["store"], game.Bridge.Calls);
+        Assert.Equal(1, continued);
+        Assert.False(MainWnd.Instance.Visible, "the menu stays hidden under the settings window");
+        Assert.True(game.Host.Stage.Touchable);
     }
 
     [Fact]
