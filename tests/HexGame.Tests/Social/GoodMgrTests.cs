@@ -142,6 +142,18 @@ public sealed class GoodMgrTests
     }
 
     [Fact]
+    public void Opening_the_rating_window_again_keeps_the_waiting_continuation()
+    {
+        using var game = new SocialFixture();
+        GoodMgr.lvAdd = 7;
+        int continued = 0;
+        Assert.True(GoodMgr.Prompt(() => continued++));
+        HexGame.Shell.Menus.MenuLinks.OpenRating!();
+        GoodWnd.Instance.Close();
+        Assert.Equal(1, continued);
+    }
+
+    [Fact]
     public void A_finish_that_is_not_due_continues_at_once()
     {
         using var game = new SocialFixture();
