@@ -13,6 +13,7 @@ public sealed class SocialShotTests
         foreach (string window in new[] { "settings", "pause", "exit", "rating" })
             foreach (string language in new[] { "English", "Arabic", "Japanese", "Russian" })
                 data.Add(window, language);
+        data.Add("muted", "English");
         return data;
     }
 
@@ -21,9 +22,12 @@ public sealed class SocialShotTests
     public void Each_window_draws_every_text_in_each_script(string window, string language)
     {
         using var game = new SocialFixture(language: language);
+        if (window == "muted")
+            SettingWnd.OnSound();
         GComponent wnd = window switch
         {
             "settings" => SettingWnd.Instance.Wnd!,
+            "muted" => PauseWnd.Instance.Wnd!,
             "pause" => PauseWnd.Instance.Wnd!,
             "exit" => ExitWnd.Instance.Wnd!,
             _ => GoodWnd.Instance.Wnd!,
