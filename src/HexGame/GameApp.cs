@@ -25,6 +25,7 @@ public static class GameApp
         Arcade.ArcadeSetup.Register();
         HexBlocksWnd.Register();
         Jigsaw.Select.LevelScreens.Register();
+        Social.SocialScreens.Register();
         Windows.OpenShop = Progression.Shop.ShopWnd.Open;
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
@@ -46,6 +47,7 @@ public static class GameApp
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
         Progression.Tasks.TaskSetup.Install(main);
+        Social.SocialLinks.CompleteGood = Progression.Tasks.TaskMgr.CompleteGood;
         PlatformServices.Install(engine);
         SceneObject hexdata = engine.Scene.Create("hexdata");
         hexdata.Add(HexBlocksTable.LoadPkg());

@@ -150,7 +150,8 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     void AfterExit(Action then)
     {
         Transition? exit = close_act?[ran];
-        if (exit == null)
+        // A window already gone has no animation left to play (a late close would block touch for good).
+        if (exit == null || Wnd == null)
         {
             then();
             return;

@@ -111,6 +111,20 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_backdrop_tapped_right_after_the_close_button_leaves_touch_on()
+    {
+        using HeadlessHost host = Start();
+        PopupWnd w = PopupWnd.Instance;
+        host.StepSeconds(1);
+        Assert.True(host.Tap(w.close_btn!));
+        host.StepSeconds(0.02f);
+        w.close(null);
+        host.StepSeconds(2);
+        Assert.False(PopupWnd.Exist);
+        Assert.True(host.Stage.Touchable, "the late close of the button must not block touch");
+    }
+
+    [Fact]
     public void Closing_a_pop_up_shows_again_what_was_visible_plus_what_another_pop_up_hid()
     {
         using HeadlessHost host = Start();

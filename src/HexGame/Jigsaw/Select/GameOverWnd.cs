@@ -221,7 +221,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
 
     public void OnNext() => Close();
 
-    static void OnShare() => SDKUtils.OnShare?.Invoke("");
+    static void OnShare() => Social.SettingWnd.OnShare();
 
     /// <summary>Goes on to the next level, saves the slots and stops the celebration; the window is kept.</summary>
     public override void close(EventContext? context)
