@@ -5,6 +5,7 @@ using HexGame.Engine.Core;
 using HexGame.Engine.UI;
 using HexGame.Platform;
 using HexGame.Shell;
+using Vq.Time;
 
 namespace HexGame.Progression.SignIn;
 
@@ -48,6 +49,7 @@ public sealed class SignWnd : UIBase<SignWnd>
     public GTextField? _Title;
     public GObject? _Icon;
     public Controller? _Status;
+    public TimeEvent? _time;
     readonly GButton?[] _slots = new GButton?[CycleLength];
     readonly Controller?[] _slotTypes = new Controller?[CycleLength];
 
@@ -70,6 +72,8 @@ public sealed class SignWnd : UIBase<SignWnd>
         }
         if (MainBtmWnd.Exist)
             MainBtmWnd.CoinTopLayer(true);
+        // The day check runs once a minute at most, too seldom to wake the video button when a video arrives.
+        _time = TimeMgr.AddInterEvent(static (_, _) => EnableVideo(), 1000);
     }
 
     static GButton? Button(GComponent card, string name, Action onClick)
@@ -286,6 +290,8 @@ public sealed class SignWnd : UIBase<SignWnd>
     {
         _MoveClaimBtn = null;
         _ClaimBtn = null;
+        _time?.Destroy();
+        _time = null;
         base.close(context);
         if (MainBtmWnd.Exist)
             MainBtmWnd.CoinTopLayer(false);
