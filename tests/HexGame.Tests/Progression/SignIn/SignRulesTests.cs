@@ -196,6 +196,9 @@ public sealed class SignRulesTests : IDisposable
         OpenAndWait();
         int before = AppParam._CoinNum;
 
+        Assert.True(_host!.StepUntil(() => !SignWnd._MoveClaimBtn!.Grayed, 30));
+        Directory.CreateDirectory(SignHost.ShotDir);
+        _host.SavePng(Path.Combine(SignHost.ShotDir, "signin-day5-video.png"));
         WatchFromSignIn(4);
         Assert.Equal(before, AppParam._CoinNum);
         Assert.True(SignWnd._CanSign, "a video closed early leaves the claim open");
