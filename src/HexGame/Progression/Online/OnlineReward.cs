@@ -43,6 +43,9 @@ public sealed class OnlineReward
     // The seconds the button's text shows: a change made while the button was hidden is written once it shows.
     int _textFor = -1;
 
+    // The language the claim text was written in.
+    string _claimLge = "";
+
     public OnlineReward(GButton button)
     {
         libao_btn = button;
@@ -102,10 +105,11 @@ public sealed class OnlineReward
                 OnlineRewradWnd.Instance.Refresh();
             return;
         }
+        if (SetCanClaim && _claimLge != AppParam.Lge)
+            ClaimText();
         if (!SetCanClaim)
         {
-            libao_btn.Title = LgeLib.Get(LgeLib.Claim, AppParam.Lge);
-            _textFor = -1;
+            ClaimText();
             Huxi?.Play(null, -1, 0);
             _Effect = PoolsMgr.Get(PoolType.BlockEffect) as BlockEffect;
             _Effect?.SetValue(new Vector2(libao_btn.Width / 2, -libao_btn.Height / 2), libao_btn, 50, 50, AppParam.UILayer);
@@ -113,6 +117,13 @@ public sealed class OnlineReward
         }
         SetCanClaim = true;
         _diff = left;
+    }
+
+    void ClaimText()
+    {
+        _claimLge = AppParam.Lge;
+        libao_btn.Title = LgeLib.Get(LgeLib.Claim, _claimLge);
+        _textFor = -1;
     }
 
     void SetEnabled(bool on)

@@ -52,6 +52,7 @@ public sealed class SignWnd : UIBase<SignWnd>
     public TimeEvent? _time;
     readonly GButton?[] _slots = new GButton?[CycleLength];
     readonly Controller?[] _slotTypes = new Controller?[CycleLength];
+    bool _built;
 
     public SignWnd() : base("SignWnd")
     {
@@ -70,6 +71,7 @@ public sealed class SignWnd : UIBase<SignWnd>
                 Log.Warning("SignWnd has no slot 'day_" + (i + 1) + "'");
             _slotTypes[i] = _slots[i]?.GetController("SelectType");
         }
+        _built = true;
         if (MainBtmWnd.Exist)
             MainBtmWnd.CoinTopLayer(true);
         // The day check runs once a minute at most, too seldom to wake the video button when a video arrives.
@@ -178,6 +180,14 @@ public sealed class SignWnd : UIBase<SignWnd>
         base.Show();
         UpdateTime(60000);
         Update();
+    }
+
+    /// <summary>A new language redraws the day names and the claimed marks.</summary>
+    public override void InitLanguage()
+    {
+        base.InitLanguage();
+        if (_built)
+            Update();
     }
 
     /// <summary>Redraws the five slots, the header reward and the buttons from the state.</summary>

@@ -12,13 +12,14 @@ public sealed class OnlineRewardTests : IDisposable
 {
     readonly AdSettings _ads = AdSettings.Current;
     readonly MemoryPreferenceStore _store = new();
+    readonly string _dataDir = SignHost.NewDataDir();
     HeadlessHost _host;
     OnlineReward _reward;
 
     public OnlineRewardTests()
     {
         AdSettings.Current = new AdSettings { ConsentAnswer = "PERSONALIZED", FillRate = 1, LoadDelay = 1, RewardedSeconds = 15, Seed = 7 };
-        (_host, _reward) = StartInGame(_store);
+        (_host, _reward) = StartInGame(_store, _dataDir);
     }
 
     public void Dispose()
@@ -27,9 +28,9 @@ public sealed class OnlineRewardTests : IDisposable
         _host.Dispose();
     }
 
-    static (HeadlessHost, OnlineReward) StartInGame(MemoryPreferenceStore store)
+    static (HeadlessHost, OnlineReward) StartInGame(MemoryPreferenceStore store, string dataDir)
     {
-        HeadlessHost host = SignHost.Start(store, CalendarClock.At(new DateTime(2026, 12, 23, 12, 0, 0)));
+        HeadlessHost host = SignHost.Start(store, CalendarClock.At(new DateTime(2026, 12, 23, 12, 0, 0)), dataDir);
         GameBtmWnd.Instance.Show(null);
         host.StepSeconds(0.6f);
         return (host, (OnlineReward)GameBtmWnd.Instance._OnlineReward!.Target!);
@@ -134,6 +135,7 @@ public sealed class OnlineRewardTests : IDisposable
         wnd.close(null);
         _host.StepSeconds(3f);
         Assert.Equal(before + 5, AppParam._CoinNum);
+        Assert.Equal(["在线奖励=>5"], SignHost.CoinLabels(_dataDir));
     }
 
     void WatchFromWindow(float seconds)
@@ -162,6 +164,7 @@ public sealed class OnlineRewardTests : IDisposable
         WatchFromWindow(16);
         Assert.Equal(before + 60, AppParam._CoinNum);
         Assert.False(OnlineRewradWnd.Exist);
+        Assert.Equal(["在线奖励=>60"], SignHost.CoinLabels(_dataDir));
     }
 
     [Fact]
@@ -170,7 +173,7 @@ public sealed class OnlineRewardTests : IDisposable
         OpenReward();
         _host.Dispose();
         _store.Write([new DataKeyInt(SaveKeys.OnlineReward, 1)], []);
-        (_host, _reward) = StartInGame(_store);
+        (_host, _reward) = StartInGame(_store, _dataDir);
         Assert.False(_reward.SetCanClaim);
         Assert.InRange(_reward._diff, 298, 300);
         Assert.Equal(_reward._Time, PlayerPrefsMgr.GetInt(SaveKeys.OnlineReward));

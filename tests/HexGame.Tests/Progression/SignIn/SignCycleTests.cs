@@ -99,5 +99,12 @@ public sealed class SignCycleTests : IDisposable
         for (int i = 0; i < 5; i++)
             Assert.Equal(2, SlotLook(i));
         host.SavePng(Path.Combine(SignHost.ShotDir, "signin-cycle-done.png"));
+
+        AppParam.Lge = "Japanese";
+        Windows.ApplyLanguage();
+        GButton first = (GButton)((GComponent)SignWnd.Instance.Wnd!.FindChild("dipanel")!).FindChild("day_1")!;
+        Assert.Equal("受取済み", first.Title);
+        Assert.Equal("1日", ((ITextHolder)first.FindChild("dayLab")!).Text);
+        host.SavePng(Path.Combine(SignHost.ShotDir, "signin-japanese.png"));
     }
 }

@@ -9,14 +9,16 @@ namespace HexGame.Tests.Progression.SignIn;
 /// <summary>The game on a calendar clock the test controls, with the sign-in and online reward plugged in.</summary>
 static class SignHost
 {
-    public static HeadlessHost Start(IPreferenceStore store, TimeProvider clock)
+    public static HeadlessHost Start(IPreferenceStore store, TimeProvider clock, string? dataDir = null)
     {
         Log.WriteToConsole = false;
+        // An earlier test's engine is never shut down; its analytics file would take this run's events.
+        HexGame.Platform.AnalyseUtils.Stop();
         var host = new HeadlessHost(new EngineOptions
         {
             Seed = 3,
             WallClock = clock,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data"),
+            DataDirectory = dataDir ?? Path.Combine(Path.GetTempPath(), "hexgame-test-data"),
         });
         GameApp.Install(host.Engine, store);
         ProgressionScreens.Register();
@@ -34,6 +36,25 @@ static class SignHost
         store.Write([new DataKeyInt(SaveKeys.SignDay, day), new DataKeyInt(SaveKeys.SignCount, count)], []);
         return store;
     }
+
+    /// <summary>The labels of the "GetCoin" events recorded so far under <paramref name="dataDir"/>.</summary>
+    public static List<string> CoinLabels(string dataDir)
+    {
+        HexGame.Platform.AnalyseUtils.Sink?.Close();
+        string file = Path.Combine(dataDir, HexGame.Platform.AnalyticsLog.FileName);
+        var labels = new List<string>();
+        if (!File.Exists(file))
+            return labels;
+        foreach (string line in File.ReadAllLines(file))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            if (doc.RootElement.GetProperty("event").GetString() == "GetCoin")
+                labels.Add(doc.RootElement.GetProperty("values").GetProperty("label").GetString()!);
+        }
+        return labels;
+    }
+
+    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "hexgame-sign-" + Guid.NewGuid().ToString("N"));
 
     public static string ShotDir => Path.Combine(Path.GetTempPath(), "hexgame-shots");
 }

@@ -24,10 +24,12 @@ public sealed class SignRulesTests : IDisposable
 
     static int Saved(MemoryPreferenceStore store, string key) => store.Ints.TryGetValue(key, out int v) ? v : -1;
 
+    readonly string _dataDir = SignHost.NewDataDir();
+
     HeadlessHost Start(MemoryPreferenceStore store, CalendarClock clock)
     {
         _host?.Dispose();
-        return _host = SignHost.Start(store, clock);
+        return _host = SignHost.Start(store, clock, _dataDir);
     }
 
     void OpenAndWait()
@@ -208,6 +210,7 @@ public sealed class SignRulesTests : IDisposable
         Assert.False(SignWnd._CanSign);
         Assert.Equal(0, SignWnd._Count);
         Assert.True(SignWnd._MoveClaimBtn!.Grayed, "no second video claim on the same day");
+        Assert.Equal(["签到 第4天，看视频了"], SignHost.CoinLabels(_dataDir));
     }
 
     [Fact]
@@ -221,13 +224,14 @@ public sealed class SignRulesTests : IDisposable
         WatchFromSignIn(16);
         Assert.Equal(hints + 2, MyData._UseTip);
 
-        _host = Start(SignHost.Saved(Day(Noon) - 1, 3), CalendarClock.At(Noon));
+        Start(SignHost.Saved(Day(Noon) - 1, 3), CalendarClock.At(Noon));
         VqUtilsAds.inst!.OkBack("PERSONALIZED");
         OpenAndWait();
         hints = MyData._UseTip;
         WatchFromSignIn(3);
-        Assert.True(_host.Tap(SignWnd._ClaimBtn!));
-        _host.StepSeconds(2f);
+        Assert.True(_host!.Tap(SignWnd._ClaimBtn!));
+        _host!.StepSeconds(2f);
         Assert.Equal(hints + 1, MyData._UseTip);
+        Assert.Equal(["签到 第0天，看视频了", "签到 第3天，没有看视频"], SignHost.CoinLabels(_dataDir));
     }
 }
