@@ -89,6 +89,8 @@ public sealed class SignWnd : UIBase<SignWnd>
         return b;
     }
 
+    public override bool _CloseOther => true;
+
     /// <summary>Opens the sign-in (the bar's button).</summary>
     public static void Open() => Instance.Show();
 
@@ -204,12 +206,7 @@ public sealed class SignWnd : UIBase<SignWnd>
             if (slot.FindChild("dayLab") is ITextHolder lab)
                 lab.Text = string.Format(dayFormat, i + 1);
             Controller? look = _slotTypes[i];
-            if (cycleDone)
-            {
-                Select(look, 2);
-                slot.Title = LgeLib.Get(LgeLib.Claimed, lge);
-            }
-            else if (i < _Count)
+            if (cycleDone || i < _Count)
             {
                 Select(look, 2);
                 slot.Title = LgeLib.Get(LgeLib.Claimed, lge);

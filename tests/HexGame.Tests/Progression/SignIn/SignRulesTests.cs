@@ -137,6 +137,24 @@ public sealed class SignRulesTests : IDisposable
         Assert.True(SignWnd._CanSign);
     }
 
+    [Fact]
+    public void Closing_shows_the_menu_again_puts_the_coin_counter_back_and_forgets_the_buttons()
+    {
+        HeadlessHost host = Start(SignHost.Saved(0, 0), CalendarClock.At(Noon));
+        OpenAndWait();
+        Assert.False(MainBtmWnd.Instance.Visible, "the sign-in covers the other windows");
+        Assert.Equal(AppParam.CoinTopLayer, MainBtmWnd.Instance._CoinBtn!.Layer);
+        Assert.True(host.Tap(SignWnd.Instance.close_btn!));
+        host.StepSeconds(1f);
+        Assert.False(SignWnd.Exist);
+        Assert.True(MainBtmWnd.Instance.Visible && MainWnd.Instance.Visible);
+        Assert.Equal(AppParam.UILayer, MainBtmWnd.Instance._CoinBtn!.Layer);
+        Assert.Null(SignWnd._MoveClaimBtn);
+        Assert.True(SignWnd._CanSign, "closed unclaimed, the reward waits");
+        SignWnd.UpdateTime(60000);
+        Assert.False(SignWnd.Exist);
+    }
+
     public static TheoryData<int, int, string, int> Damaged => new()
     {
         { -7, 2, SaveKeys.SignDay, 2 },
