@@ -26,6 +26,7 @@ public sealed class OnlineRewardTests : IDisposable
     {
         AdSettings.Current = _ads;
         _host.Dispose();
+        SignHost.DeleteDataDir(_dataDir);
     }
 
     static (HeadlessHost, OnlineReward) StartInGame(MemoryPreferenceStore store, string dataDir)

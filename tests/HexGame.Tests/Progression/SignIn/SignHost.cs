@@ -56,5 +56,12 @@ static class SignHost
 
     public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "hexgame-sign-" + Guid.NewGuid().ToString("N"));
 
+    public static void DeleteDataDir(string dataDir)
+    {
+        HexGame.Platform.AnalyseUtils.Stop();
+        if (Directory.Exists(dataDir))
+            Directory.Delete(dataDir, true);
+    }
+
     public static string ShotDir => Path.Combine(Path.GetTempPath(), "hexgame-shots");
 }

@@ -18,6 +18,7 @@ public sealed class SignRulesTests : IDisposable
     {
         AdSettings.Current = _ads;
         _host?.Dispose();
+        SignHost.DeleteDataDir(_dataDir);
     }
 
     static int Day(DateTime d) => (int)(d.Date - new DateTime(1970, 1, 1)).TotalDays;
