@@ -26,6 +26,7 @@ public static class GameApp
         HexBlocksWnd.Register();
         Jigsaw.Select.LevelScreens.Register();
         Social.SocialScreens.Register();
+        Progression.ProgressionScreens.Register();
         Windows.OpenShop = Progression.Shop.ShopWnd.Open;
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
