@@ -30,7 +30,7 @@ public sealed class ChengJiuWnd
     /// <summary>Fills and draws the list child "chengjiulist" of <paramref name="Wnd"/>.</summary>
     public void ChengjiuInit(GComponent Wnd)
     {
-        _List = Wnd.FindChild("chengjiulist") as GList;
+        _List = FindList(Wnd);
         _SelectData.Clear();
         if (Source != null)
             Source(_SelectData);
@@ -44,6 +44,17 @@ public sealed class ChengJiuWnd
         }
         _List.ItemRenderer = RenderItem;
         _List.NumItems = _CjData.Count;
+    }
+
+    // The list may sit inside a page group or an embedded panel of the task window.
+    static GList? FindList(GComponent c)
+    {
+        if (c.FindChild("chengjiulist") is GList list)
+            return list;
+        foreach (GObject child in c.Children)
+            if (child is GComponent inner and not GList && FindList(inner) is GList found)
+                return found;
+        return null;
     }
 
     static void FromCatalogue(List<AchievementTask> into)

@@ -29,8 +29,13 @@ public sealed class TipWnd : UIBase<TipWnd>
 
     public TipWnd() : base("TipWnd")
     {
-        com = Button("tips", OnTips);
-        _Lv = Wnd!.GetController("lv");
+        // The banner parts move together inside one group.
+        com = (Wnd!.FindChild("tips") ?? Wnd.GetChildByPath("banner.tips")) as GButton;
+        if (com != null)
+            com.OnClick.Add(OnTips);
+        else
+            Log.Warning("TipWnd has no button 'tips'");
+        _Lv = Wnd.GetController("lv");
         _Model = Wnd.GetController("Model");
         _ShowTransition = Wnd.GetTransition("show");
         CommonUtils.SetLayer(Wnd, AppParam.CoinTopLayer);
