@@ -37,9 +37,14 @@ public sealed class GamesServiceSDK : UserSDK
         }
         catch (Exception e)
         {
-            Log.Exception(e);
+            // Once is enough: a client broken for good would fill the log every frame.
+            if (!_updateFailed)
+                Log.Exception(e);
+            _updateFailed = true;
         }
     }
+
+    bool _updateFailed;
 
     protected override void OnDestroy()
     {
