@@ -41,6 +41,9 @@ public sealed class GamesServiceSettings
     /// <summary>Best rival score per leaderboard index; the rest spread below it.</summary>
     public long[] TopScores { get; init; } = [0, 24000, 36000, 400];
 
+    /// <summary>Where the simulated service keeps the player's sign-in, bests and achievements between runs; none keeps them for the run only.</summary>
+    public string? SaveFile { get; init; }
+
     public string PlayerName { get; init; } = "HexPlayer";
 
     public string PlayerId { get; init; } = "player-local";

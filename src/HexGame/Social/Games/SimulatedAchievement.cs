@@ -27,6 +27,12 @@ public sealed class SimulatedAchievement
     /// <summary>Progress never goes back.</summary>
     internal void SetPercent(double percent) => Percent = Math.Max(Percent, Math.Clamp(percent, 0, 100));
 
+    internal void Restore(int steps, double percent)
+    {
+        CurrentSteps = Math.Clamp(steps, 0, Math.Max(0, TotalSteps));
+        Percent = double.IsNaN(percent) ? 0 : Math.Clamp(percent, 0, 100);
+    }
+
     internal void Increment(int steps)
     {
         CurrentSteps = (int)Math.Min(TotalSteps, (long)CurrentSteps + steps);

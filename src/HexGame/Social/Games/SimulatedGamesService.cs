@@ -16,6 +16,8 @@ public sealed class SimulatedGamesService : IGamesServiceClient
     readonly List<(float Due, Action Deliver)> _answers = new();
     readonly List<(float Due, Action Deliver)> _due = new();
     float _time;
+    float _saveIn;
+    bool _dirty;
     GamesSignInView? _signIn;
 
     public SimulatedGamesService(GameEngine engine, GamesServiceSettings settings)
@@ -45,6 +47,42 @@ public sealed class SimulatedGamesService : IGamesServiceClient
             int steps = settings.AchievementSteps.TryGetValue(kind, out int s) ? s : 0;
             _achievements[id] = new SimulatedAchievement(id, kind, steps);
         }
+        if (settings.SaveFile != null)
+        {
+            Restore(SimulatedServiceFile.Read(settings.SaveFile));
+            engine.ShuttingDown += Flush;
+        }
+    }
+
+    void Restore(SimulatedServiceFile.Saved saved)
+    {
+        if (saved.SignedIn && Mode == GamesServiceMode.SignedOut)
+            Mode = GamesServiceMode.Online;
+        foreach ((string id, long best) in saved.Bests)
+            if (_boards.TryGetValue(id, out SimulatedBoard? board))
+                board.Submit(Settings.PlayerId, Settings.PlayerName, best);
+        foreach ((string id, (int steps, double percent)) in saved.Achievements)
+            if (_achievements.TryGetValue(id, out SimulatedAchievement? a))
+                a.Restore(steps, percent);
+    }
+
+    /// <summary>Writes what the service remembers, when it has a file and something changed.</summary>
+    public void Flush()
+    {
+        if (!_dirty || Settings.SaveFile == null)
+            return;
+        _dirty = false;
+        var saved = new SimulatedServiceFile.Saved { SignedIn = Mode == GamesServiceMode.Online };
+        foreach (SimulatedBoard board in _boards.Values)
+        {
+            int at = board.IndexOf(Settings.PlayerId);
+            if (at >= 0)
+                saved.Bests[board.Id] = board.At(at).value;
+        }
+        foreach (SimulatedAchievement a in _achievements.Values)
+            if (a.CurrentSteps > 0 || a.Percent > 0)
+                saved.Achievements[a.Id] = (a.CurrentSteps, a.Percent);
+        SimulatedServiceFile.Write(Settings.SaveFile, saved);
     }
 
     static string RivalName(GameRandom random)
@@ -110,7 +148,10 @@ public sealed class SimulatedGamesService : IGamesServiceClient
             _signIn = null;
             // The account is remembered, so later silent sign-ins succeed.
             if (ok && Mode == GamesServiceMode.SignedOut)
+            {
                 Mode = GamesServiceMode.Online;
+                _dirty = true;
+            }
             Answer(() => SignedIn(result, ok && Mode != GamesServiceMode.Fails));
         });
     }
@@ -125,6 +166,7 @@ public sealed class SimulatedGamesService : IGamesServiceClient
     {
         IsAuthenticated = false;
         Mode = GamesServiceMode.SignedOut;
+        _dirty = true;
     }
 
     public void SetPopupsAtTop() => PopupsAtTop = true;
@@ -134,7 +176,10 @@ public sealed class SimulatedGamesService : IGamesServiceClient
         SimulatedAchievement? a = Achievement(achievementId);
         bool ok = a != null && CanWrite() && !double.IsNaN(percent);
         if (ok)
+        {
             a!.SetPercent(percent);
+            _dirty = true;
+        }
         Answer(() => result(ok));
     }
 
@@ -143,7 +188,10 @@ public sealed class SimulatedGamesService : IGamesServiceClient
         SimulatedAchievement? a = Achievement(achievementId);
         bool ok = a != null && a.TotalSteps > 0 && CanWrite() && steps > 0;
         if (ok)
+        {
             a!.Increment(steps);
+            _dirty = true;
+        }
         Answer(() => result(ok));
     }
 
@@ -151,8 +199,8 @@ public sealed class SimulatedGamesService : IGamesServiceClient
     {
         SimulatedBoard? board = Board(leaderboardId);
         bool ok = board != null && CanWrite() && score >= 0;
-        if (ok)
-            board!.Submit(Settings.PlayerId, Settings.PlayerName, score);
+        if (ok && board!.Submit(Settings.PlayerId, Settings.PlayerName, score))
+            _dirty = true;
         Answer(() => result(ok));
     }
 
@@ -238,6 +286,13 @@ public sealed class SimulatedGamesService : IGamesServiceClient
     public void Update(float realDeltaTime)
     {
         _time += realDeltaTime;
+        _saveIn -= realDeltaTime;
+        if (_dirty && _saveIn <= 0)
+        {
+            // At most one write a second, however often scores come in.
+            _saveIn = 1;
+            Flush();
+        }
         if (_answers.Count == 0)
             return;
         // Answers may ask again; those wait for a later frame.
