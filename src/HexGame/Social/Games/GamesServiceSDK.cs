@@ -26,7 +26,7 @@ public sealed class GamesServiceSDK : UserSDK
     protected override void Awake()
     {
         inst = this;
-        Engine.Tweens.Delay(FirstSignInDelay).OnComplete(static state => ((GamesServiceSDK)state!).Login_JinMo(null), this);
+        Engine.Tweens.Delay(FirstSignInDelay).SetIgnoreTimeScale().OnComplete(static state => ((GamesServiceSDK)state!).Login_JinMo(null), this);
     }
 
     protected override void Update()

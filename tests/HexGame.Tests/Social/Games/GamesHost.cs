@@ -41,7 +41,6 @@ sealed class GamesHost : IDisposable
         MyData._ZfxCurScore_1 = MyData._ZfxCurScore_2 = MyData._ZfxCurScore_3 = 0;
         UserSDK.inst = null!;
         GamesServiceSettings.Current = new GamesServiceSettings();
-        Log.WriteToConsole = false;
         Host.Dispose();
     }
 }
