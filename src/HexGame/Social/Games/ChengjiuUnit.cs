@@ -1,0 +1,20 @@
+namespace HexGame.Social.Games;
+
+/// <summary>One row of the achievements list: an achievement group and how far its tiers are reached.</summary>
+public sealed class ChengjiuUnit
+{
+    /// <summary>The group, also its title key and icon name.</summary>
+    public string _Name = "";
+
+    /// <summary>Tiers reached.</summary>
+    public int _Light;
+
+    /// <summary>Target of the lowest tier not yet reached.</summary>
+    public int _MaxValue = int.MaxValue;
+
+    /// <summary>Progress towards that target.</summary>
+    public int _Value = int.MaxValue;
+
+    /// <summary>Task kind.</summary>
+    public int _Type;
+}

@@ -1,0 +1,40 @@
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Shell.Menus;
+
+namespace HexGame.Social.Games;
+
+/// <summary>Puts the games service on the start-up scene and plugs the leaderboard button in.</summary>
+public static class GamesSetup
+{
+    /// <summary>
+    /// Attaches the service wrapper over the desktop's simulated service to <paramref name="root"/>, takes the
+    /// leaderboard identifiers from <paramref name="settings"/> (the current ones when null) and forgets what was
+    /// announced in an earlier run.
+    /// </summary>
+    public static GamesServiceSDK Install(GameEngine engine, SceneObject root, GamesServiceSettings? settings = null)
+    {
+        if (settings != null)
+            GamesServiceSettings.Current = settings;
+        settings = GamesServiceSettings.Current;
+        MyData.PHB = (string[])settings.Leaderboards.Clone();
+        TipWnd.ResetRun();
+        Phb._SuperScore_Hex = Phb._SuperScore_Arach = 0;
+        var sdk = new GamesServiceSDK(new SimulatedGamesService(engine, settings));
+        UserSDK.inst = sdk;
+        root.Add(sdk);
+        MenuLinks.OpenLeaderboard = OpenLeaderboard;
+        return sdk;
+    }
+
+    /// <summary>The leaderboard button: sign in, report the scores, show the service's leaderboards.</summary>
+    public static void OpenLeaderboard() => UserSDK.inst.Login_Zhudong(OnSignedIn);
+
+    static void OnSignedIn(bool ok)
+    {
+        if (!ok)
+            return;
+        Phb.ReportJigsawProgress();
+        UserSDK.inst.ShowingLeaderboard();
+    }
+}

@@ -1,0 +1,120 @@
+using HexGame.Content;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+using HexGame.Shell;
+using HexGame.Shell.Menus;
+
+namespace HexGame.Social.Games;
+
+/// <summary>
+/// The banner that drops in at the top to announce an achievement tier (and reports it to the games service), or a
+/// plain line such as a player overtaken. It sits above the coin counter and never takes touches outside itself.
+/// </summary>
+public sealed class TipWnd : UIBase<TipWnd>
+{
+    /// <summary>The banner button; a tap opens the achievements.</summary>
+    public GButton? com;
+
+    /// <summary>The tier shown.</summary>
+    public Controller? _Lv;
+
+    /// <summary>Page 0 achievement banner, page 1 plain text.</summary>
+    public Controller? _Model;
+
+    public Transition? _ShowTransition;
+
+    /// <summary>Highest tier announced in this run, by task kind.</summary>
+    public static readonly Dictionary<int, int> _Dic = new();
+
+    public TipWnd() : base("TipWnd")
+    {
+        // The banner parts move together inside one group.
+        com = (Wnd!.FindChild("tips") ?? Wnd.GetChildByPath("banner.tips")) as GButton;
+        if (com != null)
+            com.OnClick.Add(OnTips);
+        else
+            Log.Warning("TipWnd has no button 'tips'");
+        _Lv = Wnd.GetController("lv");
+        _Model = Wnd.GetController("Model");
+        _ShowTransition = Wnd.GetTransition("show");
+        CommonUtils.SetLayer(Wnd, AppParam.CoinTopLayer);
+        Wnd.Visible = false;
+    }
+
+    /// <summary>The banner, built on first use.</summary>
+    public static TipWnd inst => Instance;
+
+    /// <summary>Forgets what was announced (a new run).</summary>
+    public static void ResetRun() => _Dic.Clear();
+
+    /// <summary>Announces tier <paramref name="lv"/> of the achievement of task kind <paramref name="icon"/>, once per run.</summary>
+    public void ShowTip(int lv, int icon)
+    {
+        if (_Model != null)
+            _Model.SelectedIndex = 0;
+        if (_Dic.TryGetValue(icon, out int shown) && shown >= lv)
+            return;
+        _Dic[icon] = lv;
+        // A kind without an achievement has nothing to show; an empty banner would stay up.
+        if (!AchievementNames._Names.TryGetValue(icon, out string? name))
+            return;
+        int page = lv;
+        if (_Lv != null)
+        {
+            if (page >= _Lv.PageCount)
+                page = _Lv.PageCount - 1;
+            if (page < 0)
+                page = 0;
+            _Lv.SelectedIndex = page;
+        }
+        if (com != null)
+        {
+            com.Title = LanguageManager.TextForChina(name, AppParam.Lge);
+            com.Icon = "ui://HexGame/" + name;
+        }
+        Play();
+        if (AchievementNames._NamesGamesService.TryGetValue(icon, out string? id))
+        {
+            if (AchievementNames.IsOneShot(icon))
+                UserSDK.inst.SetAchievement(id, 100f);
+            else
+                UserSDK.inst.SetAchievementStep(id, page);
+        }
+        else
+        {
+            Log.Warning("no games service achievement for task kind " + icon);
+        }
+    }
+
+    /// <summary>A plain banner with <paramref name="context"/>.</summary>
+    public void ShowTip(string context)
+    {
+        if (com != null)
+            com.Title = context;
+        if (_Model != null)
+            _Model.SelectedIndex = 1;
+        Play();
+    }
+
+    void Play()
+    {
+        Show();
+        if (_ShowTransition == null)
+        {
+            Log.WarningOnce("TipWnd has no transition 'show'");
+            return;
+        }
+        if (!_ShowTransition.Playing)
+            _ShowTransition.Play(HideBanner);
+    }
+
+    // The entrance animation of the base is not used: "show" brings the banner in and out.
+    public override void InitEffect() { }
+
+    void HideBanner() => Hide();
+
+    static void OnTips() => MenuLinks.Run(MenuLinks.OpenTasks == null ? null : OpenAchievements, "the achievements");
+
+    static void OpenAchievements() => MenuLinks.OpenTasks!(2);
+}
