@@ -111,6 +111,8 @@ public sealed class GameWindow : IDisposable
         using var store = new SqlitePreferenceStore(_options.DataDirectory);
         try
         {
+            // The desktop's games service remembers the player, scores and achievements next to the saves.
+            HexGame.Social.Games.GamesServiceSettings.Current = new() { SaveFile = Path.Combine(_options.DataDirectory, "games-service.json") };
             GameApp.Install(engine, store);
             // Raylib would sleep away the frame without reading input; the loop paces itself and polls meanwhile.
             Raylib.SetTargetFPS(0);

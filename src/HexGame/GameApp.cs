@@ -49,6 +49,9 @@ public static class GameApp
         main.Add(new MyData());
         Progression.Tasks.TaskSetup.Install(main);
         Social.SocialLinks.CompleteGood = Progression.Tasks.TaskMgr.CompleteGood;
+        Social.Games.GamesSetup.Install(engine, main);
+        Social.Games.TaskAchievements.Plug();
+        MyData.OnPbhSync = Social.Games.Phb.ReportJigsawProgress;
         PlatformServices.Install(engine);
         SceneObject hexdata = engine.Scene.Create("hexdata");
         hexdata.Add(HexBlocksTable.LoadPkg());

@@ -13,6 +13,11 @@ public sealed class MyData : Behaviour
 
     public static ELS_TYPE _TYPE;
 
+    /// <summary>Reports the Jigsaw progress to the leaderboard; set by the games service.</summary>
+    public static Action? OnPbhSync;
+
+    public static void PbhSync() => OnPbhSync?.Invoke();
+
     public static Dictionary<int, UnitData> _ZfxDic_1 = new();
     public static Dictionary<int, UnitData> _ZfxDic_2 = new();
     public static Dictionary<int, UnitData> _ZfxDic_3 = new();

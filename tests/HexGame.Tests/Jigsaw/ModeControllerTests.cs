@@ -148,7 +148,7 @@ public sealed class ModeControllerTests : IDisposable
         ctrl.JumpGameOver();
 
         // A first pass refreshes the counters (the bar shows coins and stars) before the window opens.
-        Assert.Equal(["bar 100 0", "complete True", "complete False"], _calls);
+        Assert.Equal(["bar " + HexGame.Data.AppParam._CoinNum + " 0", "complete True", "complete False"], _calls);
         Assert.Equal(1, ctrl.GetLvStatus(4));
         Assert.Equal(1, ctrl.GetAllPassNum());
     }

@@ -105,8 +105,8 @@ public sealed class PauseWndTests
     {
         using var game = new SocialFixture();
         int opened = 0;
-        if (plugged)
-            MenuLinks.OpenLeaderboard = () => opened++;
+        // The game plugs the real service in at start; replace or unplug it.
+        MenuLinks.OpenLeaderboard = plugged ? () => opened++ : null;
         PauseWnd pause = PauseWnd.Instance;
         game.Settle();
         using var log = new LogCapture();

@@ -85,6 +85,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
             freeBtn.Title = "x" + AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture);
             SetEnabled(freeBtn, VqUtilsAds.CanLookVideo);
         }
+        MyData.PbhSync();
         AnalyseUtils.FinishLevel(GameCtrl.inst.GetCurLv() + 1);
         if (starlabel != null)
             starlabel.Text = b ? "x1" : "x0";

@@ -195,8 +195,9 @@ public sealed class TaskWndTests
     public void The_achievements_page_is_built_by_the_achievements_panel_inside_the_window()
     {
         GComponent? handed = null;
-        TaskWnd.ChengjiuInit = w => handed = w;
         using var g = new TaskWndHost(T(10, TaskType.OpenBox, 3));
+        // The game plugs the real achievements panel in at start; watch the hand-over instead.
+        TaskWnd.ChengjiuInit = w => handed = w;
 
         g.Open(2);
 
