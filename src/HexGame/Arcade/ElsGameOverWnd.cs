@@ -45,7 +45,20 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
     {
     }
 
-    GObject? Find(string name) => Wnd!.GetChildByPath("dipanel." + name) ?? Wnd.FindChild(name);
+    GObject? Find(string name) => FindIn(Wnd!, name);
+
+    /// <summary>The first descendant of that name, nearest levels first.</summary>
+    public static GObject? FindIn(GComponent root, string name)
+    {
+        if (root.FindChild(name) is GObject direct)
+            return direct;
+        foreach (GObject c in root.Children)
+        {
+            if (c is GComponent inner && c is not GButton && FindIn(inner, name) is GObject found)
+                return found;
+        }
+        return null;
+    }
 
     void Tap(string name, Action onClick)
     {

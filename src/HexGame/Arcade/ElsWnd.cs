@@ -223,9 +223,14 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
             SetBom();
             SetGlobalData(0, 0);
         }
+        // A game that ended before the player went home would come back blocked, with nothing left to end it.
+        if (_GameLayout.isGameOver && !EndingShown)
+            _GameLayout.GameOverOk();
         _GameLayout.GameOver();
         VqUtilsAds.OnShowBannerBtm();
     }
+
+    static bool EndingShown => NoMoveWnd.Exist || ElsRevivalWnd.Exist || ElsScoreWnd.Exist || ElsBestWnd.Exist || ElsGameOverWnd.Exist;
 
     public override void Close()
     {
