@@ -239,8 +239,16 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
         base.Close();
     }
 
+    /// <summary>Closing for good hands the pooled pieces and cells back first; disposing them with the window would break the pools.</summary>
     public override void close(EventContext? context)
     {
+        _GameLayout.ClearBtmBox();
+        SetTip(true);
+        foreach (UnitBase? c in _GameLayout.Bgs())
+        {
+            if (c is { _Reseted: false })
+                PoolsMgr.Reset(c);
+        }
         base.close(context);
         _time?.Destroy();
         _time = null;

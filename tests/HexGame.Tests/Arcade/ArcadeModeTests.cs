@@ -90,4 +90,25 @@ public sealed class ArcadeModeTests
         Assert.Equal(0, ArcadeGame.Board.inst.Cells.Count(c => c.GetStatus == BoxStatus.OK));
         Assert.Equal(GameTypeStatus.Begin, GameCtrl.inst.Status);
     }
+
+    [Fact]
+    public void Closing_the_window_for_good_keeps_the_pooled_cells_and_the_saved_game_for_the_next_window()
+    {
+        using var game = new ArcadeGame();
+        game.OpenFromMenu();
+        ArcadeGame.Deal(0, PoolType.Zfx2x2);
+        game.DragTo(0, 0, 0);
+        UnitBase cell = ArcadeGame.Cell(0, 0);
+
+        ArcadeGame.Wnd.close(null);
+        game.Host.Step();
+
+        Assert.False(ElsWnd.Exist);
+        Assert.True(cell._Reseted, "the cell is back in its pool");
+        Assert.NotNull(cell.box);
+        ArcadeSetup.OpenArcade();
+        game.Host.StepSeconds(1);
+        Assert.Equal(BoxStatus.OK, ArcadeGame.Cell(1, 1).GetStatus);
+        Assert.Equal(4, ArcadeGame.Board._Score);
+    }
 }
