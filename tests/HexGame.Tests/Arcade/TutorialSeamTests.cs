@@ -72,6 +72,7 @@ public sealed class TutorialSeamTests
         ElsWnd wnd = ElsWnd.Instance;
         wnd.Show();
         game.Host.StepSeconds(1);
+        game.Shot("plain");
 
         Assert.Equal("ElsWnd", wnd.Wnd!.ItemName);
         Assert.Null(wnd._BomBtn);
