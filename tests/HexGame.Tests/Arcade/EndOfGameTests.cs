@@ -1,6 +1,7 @@
 using HexGame.Arcade;
 using HexGame.Data;
 using HexGame.Engine.UI;
+using HexGame.Platform;
 using HexGame.Progression.Shop;
 using HexGame.Shell;
 
@@ -85,6 +86,36 @@ public sealed class EndOfGameTests : IDisposable
         EndGame();
         Assert.False(ElsRevivalWnd.Exist);
         Assert.True(ElsGameOverWnd.Exist);
+    }
+
+    [Fact]
+    public void A_paid_revival_shows_a_full_screen_ad_and_revives()
+    {
+        AdSettings saved = AdSettings.Current;
+        AdSettings.Current = new AdSettings { ConsentAnswer = "PERSONALIZED", FillRate = 1, LoadDelay = 0.5f, InterstitialSeconds = 5, Seed = 7 };
+        try
+        {
+            Open(300, 400);
+            VqUtilsAds.inst!.OkBack("PERSONALIZED");
+            Assert.True(Game.Host.StepUntil(() => VqUtilsAds.inst._InterAds?.IsLoaded == true, 10), "an interstitial loads");
+            EndGame();
+
+            Assert.True(Game.Host.Tap(Child(ElsRevivalWnd.Instance, "buyBtn")));
+            Game.Host.StepSeconds(1);
+            var ad = (AdInterstitialView)((SimulatedAdNetwork)VqUtilsAds.inst.Network).FullScreen!.FullScreenView!;
+            Assert.False(ad.CanClose);
+            Game.Host.StepSeconds(5);
+            Assert.True(ad.TryClose());
+            Game.Host.StepSeconds(3);
+
+            Assert.False(Board.isGameOver);
+            Assert.All(Board._BtmData, g => Assert.Equal(PoolType.Zfx1_1, g!._PoolType));
+            Assert.Equal(50, AppParam._CoinNum);
+        }
+        finally
+        {
+            AdSettings.Current = saved;
+        }
     }
 
     [Fact]
