@@ -36,6 +36,9 @@ public static class ArcadeLinks
     /// <summary>Opens the pause window.</summary>
     public static Action? OpenPause;
 
+    /// <summary>Whether the pause window is open (the tutorial hand waits meanwhile).</summary>
+    public static Func<bool>? PauseOpen;
+
     /// <summary>Shows the rating prompt when it is due and runs the action when it closes; false when not due.</summary>
     public static Func<Action, bool>? RatingDue;
 
@@ -48,7 +51,7 @@ public static class ArcadeLinks
         PreScore = Rank = SuperScore = null;
         UpdateScore = RevivalDone = BestScoreShown = LinesScored = null;
         RotationPaid = OpenPause = null;
-        TaskWndOpen = null;
+        TaskWndOpen = PauseOpen = null;
         RatingDue = null;
         Tutorial = null;
     }

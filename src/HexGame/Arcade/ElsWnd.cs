@@ -289,8 +289,25 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
         return false;
     }
 
-    /// <summary>The tutorial hand, when there is a tutorial.</summary>
-    public void Yindaoing() => ArcadeLinks.Tutorial?.Tick(this);
+    /// <summary>
+    /// The tutorial hand waits while the player touches the screen, a pause or task window is open or the window is
+    /// hidden; the closing line of the tutorial goes at the first touch. The tutorial drives the hand itself.
+    /// </summary>
+    public void Yindaoing()
+    {
+        bool busy = Stage.TouchCount > 0 || ArcadeLinks.PauseOpen?.Invoke() == true || ArcadeLinks.TaskWndOpen?.Invoke() == true || !Visible;
+        if (busy)
+        {
+            yindaotime = 1;
+            Yindao.Stop();
+            if (!_GameLayout.isGuide && _GuideLab != null && _GuideLab.Text.Length > 0)
+            {
+                _GuideLab.Text = "";
+                _GuideLab.Alpha = 0;
+            }
+        }
+        ArcadeLinks.Tutorial?.Tick(this);
+    }
 
     public void ToolUtils()
     {

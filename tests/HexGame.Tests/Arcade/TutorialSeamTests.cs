@@ -42,14 +42,20 @@ public sealed class TutorialSeamTests
         Assert.Equal(PoolType.Zfx2x2, ArcadeGame.Board._BtmData[0]!._PoolType);
         Assert.Equal(0, PlayerPrefsMgr.GetInt(SaveKeys.ZLSGuide(1), 0));
 
-        // A tutorial placement restarts the board and asks for the next step.
+        // A tutorial placement restarts the board and asks for the next step; the tray it empties ends no game.
         game.DragTo(0, 4, 4);
         game.Host.StepSeconds(5);
+        Assert.False(ArcadeGame.Board.isGameOver);
+        Assert.False(NoMoveWnd.Exist || ElsRevivalWnd.Exist || ElsScoreWnd.Exist || ElsGameOverWnd.Exist);
 
         Assert.False(ArcadeGame.Board.isGuide);
         Assert.Equal(1, PlayerPrefsMgr.GetInt(SaveKeys.ZLSGuide(1), 0));
         Assert.StartsWith("Move the square to the board", ArcadeGame.Wnd._GuideLab!.Text);
         Assert.Equal(1, ArcadeGame.Wnd._GuideLab.Alpha, 2);
+        game.Host.TouchDown(new System.Numerics.Vector2(320, 1100));
+        game.Host.Step(2);
+        game.Host.TouchUp(new System.Numerics.Vector2(320, 1100));
+        Assert.Equal("", ArcadeGame.Wnd._GuideLab.Text);
     }
 
     [Fact]
