@@ -111,4 +111,20 @@ public sealed class ArcadeModeTests
         Assert.Equal(BoxStatus.OK, ArcadeGame.Cell(1, 1).GetStatus);
         Assert.Equal(4, ArcadeGame.Board._Score);
     }
+
+    [Fact]
+    public void Leaving_hides_the_board_even_after_another_mode_took_the_game_bar_meanwhile()
+    {
+        using var game = new ArcadeGame();
+        game.OpenFromMenu();
+        GameCtrl.inst.Close();
+        MainWnd.Instance.Show();
+        // The Jigsaw window registers itself with the bar at every show.
+        GameBtmWnd.Instance._UI = null;
+        game.OpenFromMenu();
+
+        GameCtrl.inst.Close();
+
+        Assert.False(ArcadeGame.Wnd.Visible);
+    }
 }
