@@ -11,9 +11,8 @@ public sealed class NoMoveWnd : UIBase<NoMoveWnd>
 
     public NoMoveWnd() : base("NoMoveWnd")
     {
+        // It takes every touch while it shows: the blocked board and its tools wait for what comes next.
         _show = Wnd!.GetTransition("show");
-        // A banner, not a dialog: touches go to the board below until it closes.
-        Wnd.Touchable = false;
     }
 
     /// <summary>Plays the banner, then closes it and runs <paramref name="_CB"/>.</summary>

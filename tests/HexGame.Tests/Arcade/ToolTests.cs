@@ -168,4 +168,17 @@ public sealed class ToolTests : IDisposable
         _game.Host.StepSeconds(1.5f);
         Assert.False(_game.Host.Engine.Tweens.IsTweening(Wnd.Wnd!));
     }
+
+    [Fact]
+    public void The_bomb_cannot_be_used_under_the_no_moves_banner()
+    {
+        MyData._UseflyBom = 1;
+        ArcadeGame.Block();
+        Assert.True(_game.Host.StepUntil(() => NoMoveWnd.Exist, 4));
+
+        _game.Host.Tap(Wnd._BomBtn!);
+        _game.Host.StepSeconds(0.2f);
+
+        Assert.Equal(1, MyData._UseflyBom);
+    }
 }
