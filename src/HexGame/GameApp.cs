@@ -58,10 +58,33 @@ public static class GameApp
         hexdata.Add(new HexBlocksStepMgr());
         engine.Scene.Create("elsdata").Add(new ElsStepMgr());
 
-        // The modes the menu can open; the square modes join when they are built.
+        // The modes the menu can open.
         AppParam.OpenGameModel.Clear();
         AppParam.OpenGameModel["Jigsaw"] = HexBlocksCtrl.inst;
+        // The menu's map sends both square entries to the Arcade controller; the Classic entry switches on its own.
+        AppParam.OpenGameModel["Tools"] = Arcade.ElsCtrl.inst;
+        AppParam.OpenGameModel["Classics"] = Arcade.ElsCtrl.inst;
+        PlugArcade();
         HexBlocksWnd.ShowBottomBar = ui => GameBtmWnd.Instance.Show(ui);
         HexBlocksWnd.OpenShopWnd = () => Windows.OpenShop?.Invoke();
+    }
+
+    // What the Arcade windows use from the other features.
+    static void PlugArcade()
+    {
+        Social.Games.Phb? board = null;
+        Social.Games.Phb Board() => board ??= new Social.Games.Phb();
+        Arcade.ArcadeLinks.UpdateScore = score => Board().UpdateScore(score);
+        Arcade.ArcadeLinks.PreScore = () => Board().GetPreScore();
+        Arcade.ArcadeLinks.Rank = () => Board().GetRank();
+        Arcade.ArcadeLinks.SuperScore = static () => Social.Games.Phb._SuperScore_Arach;
+        Arcade.ArcadeLinks.RevivalDone = Progression.Tasks.TaskMgr.ComleteBorn;
+        Arcade.ArcadeLinks.BestScoreShown = Progression.Tasks.TaskMgr.ComleteSingleScore;
+        Arcade.ArcadeLinks.LinesScored = Progression.Tasks.TaskMgr.ComleteAtkBox;
+        Arcade.ArcadeLinks.RotationPaid = Progression.Tasks.TaskMgr.CompleteRotateTip;
+        Arcade.ArcadeLinks.TaskWndOpen = static () => Progression.Tasks.TaskWnd.Exist;
+        Arcade.ArcadeLinks.OpenPause = static () => Social.PauseWnd.Instance.Show();
+        Arcade.ArcadeLinks.PauseOpen = static () => Social.PauseWnd.Exist;
+        Arcade.ArcadeLinks.RatingDue = Social.GoodMgr.Prompt;
     }
 }

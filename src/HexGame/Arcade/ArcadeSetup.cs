@@ -1,9 +1,11 @@
 using HexGame.Arcade.Shapes;
+using HexGame.Data;
 using HexGame.Shell;
+using HexGame.Shell.Menus;
 
 namespace HexGame.Arcade;
 
-/// <summary>Start-up wiring of the Arcade board: which classes the square cell and piece kinds create.</summary>
+/// <summary>Start-up wiring of the Arcade mode: the classes the square cell and piece kinds create, and the menu's way in.</summary>
 public static class ArcadeSetup
 {
     /// <summary>Call once at start-up, before any square board or piece is built.</summary>
@@ -11,6 +13,9 @@ public static class ArcadeSetup
     {
         ZfxLayout.Forget();
         GameLayout._Inst = null;
+        ElsCtrl.Forget();
+        ElsWnd.ResetStatics();
+        MenuLinks.OpenArcade = OpenArcade;
         PoolsMgr.RegisterFactory(PoolType.ZfxUnit, static () => new ZfxUnit());
         PoolsMgr.RegisterFactory(PoolType.Zfx1_1, static () => new Zfx1_1());
         PoolsMgr.RegisterFactory(PoolType.Zfx1x2, static () => new Zfx1x2());
@@ -32,5 +37,12 @@ public static class ArcadeSetup
         PoolsMgr.RegisterFactory(PoolType.Zfx_11x10x10x10, static () => new Zfx_11x10x10x10());
         PoolsMgr.RegisterFactory(PoolType.Zfx10x4, static () => new Zfx10x4());
         PoolsMgr.RegisterFactory(PoolType.Zfx010x111x010, static () => new Zfx010x111x010());
+    }
+
+    /// <summary>The menu's Arcade entry: the tools variant's window, built on first use and shown again after.</summary>
+    public static void OpenArcade()
+    {
+        ElsWnd.SetPanel(ELS_TYPE.TOOLS);
+        ElsWnd.Instance.Show();
     }
 }

@@ -49,6 +49,9 @@ public class GameLayout
     public readonly IArcadeWindow Window;
 
     int __score;
+
+    // Between a tutorial placement and the next step the board briefly leaves the tutorial; it is not a game to end.
+    bool _guideRestarting;
     readonly List<int> nums = new(ZfxLayout.Size * ZfxLayout.Size);
     readonly List<int> _SortNums = new(ZfxLayout.Size * ZfxLayout.Size);
     readonly List<List<UnitBase>> _Random3x3 = new();
@@ -429,7 +432,7 @@ public class GameLayout
                 n++;
             }
         }
-        if (n == Slots && !isGameOver && !isGuide)
+        if (n == Slots && !isGameOver && !isGuide && !_guideRestarting)
         {
             Window.NoTouch();
             isGameOver = true;
@@ -541,12 +544,14 @@ public class GameLayout
             return;
         }
         isGuide = false;
+        _guideRestarting = true;
         Window.NoTouch();
         GameEngine.Current.Tweens.Delay(2f).OnComplete(static s => ((GameLayout)s!).GuideRestarted(), this);
     }
 
     void GuideRestarted()
     {
+        _guideRestarting = false;
         Window.CanTouch();
         isGuide = true;
         GameOverOk();

@@ -1,0 +1,36 @@
+using System.Globalization;
+using HexGame.Engine.Core;
+using HexGame.Engine.UI;
+
+namespace HexGame.Arcade;
+
+/// <summary>What the two end-of-game offers share: the "beats n% of players" line and the task gift's red dot.</summary>
+public static class OfferTip
+{
+    /// <summary>Writes a share between 89.1 and 92.2, with one decimal, into the {0} of <paramref name="tiplab"/>'s text.</summary>
+    public static void Fill(GObject? tiplab)
+    {
+        if (tiplab is not ITextHolder text)
+            return;
+        float share = GameEngine.Current.Random.Range(89.1f, 92.2f);
+        string format = text.Text;
+        if (!format.Contains("{0}", StringComparison.Ordinal))
+            return;
+        text.Text = format.Replace("{0}", share.ToString("0.0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    /// <summary>The red dot of the gift button follows the task system's flag.</summary>
+    public static void RefreshRed(Controller? showRed)
+    {
+        if (showRed != null)
+            showRed.SelectedIndex = Shell.Menus.MenuLinks.TaskRed?.Invoke() == true ? 1 : 0;
+    }
+
+    public static void OpenTasks()
+    {
+        if (Shell.Menus.MenuLinks.OpenTasks != null)
+            Shell.Menus.MenuLinks.OpenTasks(0);
+        else
+            Shell.Menus.MenuLinks.NotYet("the task window");
+    }
+}
