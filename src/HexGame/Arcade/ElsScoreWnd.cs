@@ -73,7 +73,7 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
 
     GObject? Find(string name) => Wnd!.GetChildByPath("dipanel." + name) ?? Wnd.FindChild(name);
 
-    /// <summary>⌈score ÷ best × 10⌉ × 10 + 5: 15 to 55 for the scores that get this offer.</summary>
+    /// <summary>ceil(score / best * 10) * 10 + 5: 15 to 55 for the scores that get this offer.</summary>
     public static int Price(int score, int best)
     {
         if (best <= 0)
