@@ -1,6 +1,8 @@
 using HexGame.Classic;
 using HexGame.Data;
+using HexGame.Engine.UI;
 using HexGame.Shell;
+using static HexGame.Tests.Classic.ClassicScreen;
 
 namespace HexGame.Tests.Classic;
 
@@ -19,5 +21,79 @@ public sealed class ClassicWindowTests
         Assert.Equal(3, s.Board.SlotEntry.Count(e => e != ClassicBoard.NoPiece));
         s.Host.StepSeconds(1);
         s.Shot("classic-start.png");
+    }
+
+    [Fact]
+    public void A_dragged_piece_lands_on_its_cells_and_scores_them()
+    {
+        using var s = new ClassicScreen();
+        s.Tray(2, 9, 9);
+
+        s.Drop(0, Idx(4, 4));
+
+        int[] cells = [Idx(4, 4), Idx(4, 5)];
+        Assert.All(cells, c => Assert.Equal(1, s.Board._Nodes[c]._NowSign));
+        Assert.All(cells, c => Assert.True(s.Wnd._ShowUnit.ContainsKey(c), $"cell {c} has its view"));
+        Assert.Equal(2, s.Wnd._Score);
+        Assert.Equal(2, MyData.GetScore());
+        Assert.Null(s.Wnd._ELsGroup[0]);
+        Assert.Contains(HexElsWnd.DropSound, s.Sounds);
+        Assert.Contains("\"values\"", PlayerPrefsMgr.GetString(SaveKeys.ZfxDic_3));
+    }
+
+    [Fact]
+    public void A_piece_let_go_off_the_board_goes_back_to_its_slot()
+    {
+        using var s = new ClassicScreen();
+        s.Tray(2, 9, 9);
+        ElsGroup piece = s.Wnd._ELsGroup[0]!;
+
+        s.Host.Drag(s.TrayPoint(0), s.TrayPoint(0) + new System.Numerics.Vector2(0, -40));
+        s.Host.StepSeconds(0.8f);
+
+        Assert.Same(piece, s.Wnd._ELsGroup[0]);
+        Assert.Equal(0, s.Wnd._Score);
+        Assert.Equal(piece._SmallCenter, piece._Root.Position);
+        Assert.Contains(HexElsWnd.BackSound, s.Sounds);
+    }
+
+    public static TheoryData<string, int, int[], int, int, string?, float> Clears => new()
+    {
+        // name, piece entry, line directions through each piece cell, lines, score, praise, shake
+        { "one line", 9, [0], 1, 1 + 10, null, 0 },
+        { "two lines", 9, [0, 1], 2, 1 + 30, "show", 2.6f },
+        { "three lines", 9, [0, 1, 2], 3, 1 + 60, "show2", 3.9f },
+        { "five lines of a pair", 2, [0, 1, 2], 5, 2 + 150, "show3", 6.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clears))]
+    public void Completed_lines_clear_score_and_praise_by_their_number(string name, int entry, int[] directions, int lines, int score, string? praise, float shake)
+    {
+        using var s = new ClassicScreen();
+        int anchor = Idx(4, 4);
+        HexElsWnd w = s.Wnd;
+        s.Tray(entry, 9, 9);
+        List<int> target = HexGame.Hex.HexUtils.GetDrawRect(anchor, s.Board.Shapes[entry], s.Board._Nodes, 9, 9).ToList();
+        var around = new HashSet<int>();
+        foreach (int c in target)
+            around.UnionWith(s.LinesThrough(c, directions));
+        around.ExceptWith(target);
+        s.Fill(around);
+        Transition?[] shows = [w._ShowGood, w._ShowGreat, w._ShowPerfect];
+
+        s.Drop(0, anchor, settle: 0);
+        s.Host.StepUntil(() => w._ShowUnit.ContainsKey(target[0]) || s.Board.LineCount > 0, 1);
+
+        Assert.True(lines == s.Board.LineCount, name);
+        Assert.Equal(score, w._Score);
+        Assert.All(around, c => Assert.Equal(-1, s.Board._Nodes[c]._NowSign));
+        Assert.Contains(HexElsWnd.ClearSound, s.Sounds);
+        string[] playing = shows.Where(t => t is { Playing: true }).Select(t => t!.Name).ToArray();
+        Assert.Equal(praise == null ? [] : [praise], playing);
+        Assert.Equal(shake > 0, s.Host.Engine.Tweens.IsTweening(w.Wnd!));
+        s.Host.StepSeconds(1.5f);
+        Assert.DoesNotContain(around, c => w._ShowUnit.ContainsKey(c));
+        Assert.Equal(AppParam.offxy, w.Wnd!.Position);
     }
 }
