@@ -26,7 +26,7 @@ sealed class ClassicScreen : IDisposable
     /// <summary>The continuation the rating prompt got.</summary>
     public Action? RatingThen;
 
-    public ClassicScreen(MemoryPreferenceStore? store = null, bool tutorialDone = true, Action? beforeMenu = null)
+    public ClassicScreen(MemoryPreferenceStore? store = null, bool tutorialDone = true, Action? beforeMenu = null, Func<bool, bool>? guide = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = GameHost.Start(Store);
@@ -56,6 +56,7 @@ sealed class ClassicScreen : IDisposable
             return RatingIsDue;
         };
         ClassicLinks.OpenPause = () => Calls.Add("pause");
+        ClassicLinks.GuideNext = guide;
         MainWnd.Instance.Classic();
         Host.Step(2);
     }
@@ -143,6 +144,14 @@ sealed class ClassicScreen : IDisposable
         Host.TouchUp(to);
         Host.Step();
         Host.StepSeconds(settle);
+    }
+
+    /// <summary>One free cell and only pairs in the tray: nothing fits.</summary>
+    public void Stuck()
+    {
+        FillAllExcept(Idx(4, 4));
+        Tray(0, 1, 2);
+        Calls.Clear();
     }
 
     /// <summary>Runs the end of the game from a stuck board up to the first window of the sequence.</summary>
