@@ -96,4 +96,47 @@ public sealed class ClassicWindowTests
         Assert.DoesNotContain(around, c => w._ShowUnit.ContainsKey(c));
         Assert.Equal(AppParam.offxy, w.Wnd!.Position);
     }
+
+    [Fact]
+    public void Picture_of_a_game_with_a_line_preview_and_then_the_praise_of_two_lines()
+    {
+        using var s = new ClassicScreen();
+        int anchor = Idx(4, 4);
+        var around = new HashSet<int>(s.LinesThrough(anchor, 0, 1));
+        around.Remove(anchor);
+        int color = 0;
+        foreach (int c in around)
+            s.Board._Nodes[c]._NowSign = color++ % 10;
+        s.Fill([Idx(1, 5), Idx(2, 5), Idx(6, 3)]);
+        s.Tray(9, 13, 20);
+        MyData.SaveBestScore(40);
+        s.Wnd.Score();
+
+        System.Numerics.Vector2 from = s.TrayPoint(0), to = s.FingerOver(0, anchor);
+        s.Host.TouchDown(from);
+        s.Host.Step();
+        for (int i = 1; i <= 12; i++)
+        {
+            s.Host.TouchMove(System.Numerics.Vector2.Lerp(from, to, i / 12f));
+            s.Host.Step();
+        }
+        s.Host.StepSeconds(0.3f);
+        Assert.Equal([anchor], s.Wnd._DrawData._DrawList);
+        s.Shot("classic-preview.png");
+
+        s.Host.TouchUp(to);
+        s.Host.StepSeconds(0.9f);
+        Assert.Equal(31, s.Wnd._Score);
+        s.Shot("classic-praise.png");
+    }
+
+    [Fact]
+    public void The_menu_button_opens_the_pause_window()
+    {
+        using var s = new ClassicScreen();
+
+        Assert.True(s.Host.Tap(s.Wnd._MenuBtn!));
+
+        Assert.Equal(["pause"], s.Calls);
+    }
 }
