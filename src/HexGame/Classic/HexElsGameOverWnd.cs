@@ -46,6 +46,7 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
         Wire(wnd, "StartBtn", OnStart);
         Wire(wnd, "closebtn", OnStart);
         ShowPhb();
+        ShowEffect();
     }
 
     /// <summary>

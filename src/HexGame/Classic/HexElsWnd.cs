@@ -725,6 +725,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost
     /// <summary>The end of the game after the offers: the new-record window when this game raised the best, then the result.</summary>
     public void GameOverUIShow()
     {
+        // The game is over for good now: a stuck board picked up again later ends again, straight to the result.
+        _ending = false;
         if (HexElsGameOverWnd.Exist)
             return;
         // A resumed game never had the flag set: it celebrates only a best it really raised.

@@ -1,6 +1,7 @@
 using HexGame.Classic;
 using HexGame.Data;
 using HexGame.Engine.UI;
+using HexGame.Shell;
 using static HexGame.Tests.Classic.ClassicScreen;
 
 namespace HexGame.Tests.Classic;
@@ -130,5 +131,25 @@ public sealed class GameEndTests
         s.Host.StepSeconds(3);
 
         Assert.Equal(["notice", "keep-score"], s.Calls);
+    }
+
+    [Fact]
+    public void A_stuck_game_left_from_the_result_ends_again_when_picked_up_without_a_second_offer()
+    {
+        using ClassicScreen s = Playing(100, 150);
+        s.Stuck();
+        s.EndGame();
+        s.Wnd.GameOverUIShow();
+        s.Host.StepSeconds(0.6f);
+        HexElsGameOverWnd.Instance.Close();
+        s.Host.StepSeconds(1.5f);
+        Assert.True(MainWnd.Instance.Visible);
+        s.Calls.Clear();
+
+        MainWnd.Instance.Classic();
+        s.Host.StepSeconds(3);
+
+        Assert.Equal(["notice", "rating"], s.Calls);
+        Assert.True(HexElsGameOverWnd.Exist);
     }
 }

@@ -130,6 +130,7 @@ public sealed class GameOverWndTests
         s.Tray(2, 9, 9);
         s.Drop(0, Idx(4, 4));
         HexElsGameOverWnd.Instance.Show(2, 2, false);
+        s.Host.StepSeconds(0.6f);
 
         Assert.True(s.Host.Tap(Part("homeBtn")));
         s.Host.StepSeconds(1.5f);
