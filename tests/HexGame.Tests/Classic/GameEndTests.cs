@@ -50,10 +50,13 @@ public sealed class GameEndTests
         s.Stuck();
         s.EndGame();
         Assert.Equal(["notice", "revival"], s.Calls);
+        s.Shot("classic-stuck.png");
 
         s.Wnd.Refash3One();
+        s.Host.StepSeconds(0.9f);
+        s.Shot("classic-revival.png");
         Assert.False(s.Host.Stage.Touchable);
-        s.Host.StepSeconds(2.5f);
+        s.Host.StepSeconds(1.6f);
 
         Assert.True(s.Host.Stage.Touchable);
         Assert.Equal([9, 9, 9], s.Board.SlotEntry);

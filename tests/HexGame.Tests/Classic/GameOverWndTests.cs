@@ -42,6 +42,8 @@ public sealed class GameOverWndTests
     public void A_result_without_a_new_best_shows_the_best_at_once_and_never_blocks_touch()
     {
         using var s = new ClassicScreen();
+        ClassicLinks.PreScore = () => 340;
+        ClassicLinks.Rank = () => 12;
         HexElsGameOverWnd w = HexElsGameOverWnd.Instance;
 
         w.Show(50, 300, false);
@@ -54,6 +56,7 @@ public sealed class GameOverWndTests
             s.Host.StepSeconds(0.1f);
         }
         Assert.Equal(50, w._ScoreLabel!.DisplayValue);
+        s.Shot("classic-gameover-rank.png");
     }
 
     [Fact]
