@@ -42,6 +42,27 @@ public sealed class ClassicWindowTests
     }
 
     [Fact]
+    public void A_press_in_a_slot_beside_a_small_piece_still_picks_it_up()
+    {
+        using var s = new ClassicScreen();
+        s.Tray(9, 9, 9);
+        System.Numerics.Vector2 beside = s.TrayPoint(1) + new System.Numerics.Vector2(70, 70);
+        Assert.Same(s.Wnd._BtmBoxs[1], s.Host.Stage.HitTest(beside));
+
+        s.Host.TouchDown(beside);
+        s.Host.Step();
+        s.Host.TouchMove(beside + new System.Numerics.Vector2(0, -30));
+        s.Host.StepSeconds(0.2f);
+
+        Assert.Equal(2, s.Wnd._ELsGroup[1]!._TouchStatus);
+        Assert.Equal(ElsGroup._RunSize, s.Wnd._ELsGroup[1]!._Root.ScaleX, 3);
+        s.Host.TouchUp(beside);
+        s.Host.StepSeconds(0.5f);
+        Assert.Equal(s.Wnd._BtmBoxXy[1], s.Wnd._BtmBoxs[1].Position);
+        Assert.True(s.Wnd._BtmBoxs[1].Draggable);
+    }
+
+    [Fact]
     public void A_piece_let_go_off_the_board_goes_back_to_its_slot()
     {
         using var s = new ClassicScreen();
