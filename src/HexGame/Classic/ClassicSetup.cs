@@ -2,16 +2,22 @@ using HexGame.Engine.Audio;
 using HexGame.Engine.Core;
 using HexGame.Hex;
 using HexGame.Presentation;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
+using HexGame.Shell.Menus;
 
 namespace HexGame.Classic;
 
-/// <summary>Registers the Classic pieces with the pools and the sounds they play. Call once at start-up.</summary>
+/// <summary>Registers the Classic pieces with the pools, the sounds they play and the menu's way in. Call once at start-up.</summary>
 public static class ClassicSetup
 {
     public static void Register()
     {
         PoolsMgr.RegisterFactory(PoolType.ElsGroup, static () => new ElsGroup());
         HexUtils.PlaySound ??= static name => SoundMgr.Play(GameEngine.Current.Resources.Load<AudioClip>(name));
+        ClassicBoard.CellsPlaced ??= TaskMgr.ComleteAtkBox;
+        HexElsCtrl.Forget();
+        MenuLinks.ClassicCtrl = static () => HexElsCtrl.inst;
+        MenuLinks.OpenClassic = static () => HexElsWnd.Instance.Show();
     }
 }

@@ -1,0 +1,872 @@
+using System.Numerics;
+using HexGame.Content;
+using HexGame.Data;
+using HexGame.Engine.Core;
+using HexGame.Engine.Tweening;
+using HexGame.Engine.UI;
+using HexGame.Hex;
+using HexGame.Presentation;
+using HexGame.Shell;
+using Vq.Time;
+
+namespace HexGame.Classic;
+
+/// <summary>
+/// The Classic screen: the hex board above three tray slots, dragging and dropping pieces, line clears with praise
+/// and floating score, the score and best displays, the end of a game with its offers and windows, restart, the
+/// revival refill and the tutorial hooks. The rules are <see cref="ClassicBoard"/>'s; this window draws them.
+/// </summary>
+public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost
+{
+    public const string ItemName = "HexElsWnd";
+    public const string DropSound = "Sound/youxi_luoxia", BackSound = "Sound/youxi_songshou",
+        ClearSound = "Sound/youxi_fangkxiaochu", GraySound = "Sound/els_fk_bianhui2", RechargeSound = "Sound/chongshen";
+
+    /// <summary>Seconds a line clear waits per ring of distance from the dropped piece before a cell bursts.</summary>
+    public const float BurstStep = 0.036f;
+
+    /// <summary>Where the tutorial hand drags to.</summary>
+    public const int GuideCell = 49;
+
+    const int Slots = ClassicBoard.SlotCount;
+
+    /// <summary>The Classic board scale; the tray pieces take their sizes from it.</summary>
+    public static float _BigSize
+    {
+        get => ElsGroup._BigSize;
+        set => ElsGroup._BigSize = value;
+    }
+
+    /// <summary>The praise label's position minus (0, 80); floating scores keep clear of it.</summary>
+    public static Vector2 _GoodXY;
+
+    public readonly ClassicBoard Board;
+    public readonly HexBlocksPanel _Panel;
+    public readonly GComponent touchPanel, _PanelRoot;
+    public readonly float _MaxBtmHeight;
+    public readonly GComponent[] _BtmBoxs = new GComponent[Slots];
+    public readonly Vector2[] _BtmBoxXy = new Vector2[Slots];
+    public readonly GObject[] _P = new GObject[Slots];
+
+    /// <summary>The piece in each tray slot, or null.</summary>
+    public readonly ElsGroup?[] _ELsGroup = new ElsGroup?[Slots];
+
+    /// <summary>The view of each filled (or tutorial-locked) cell, by cell index.</summary>
+    public readonly Dictionary<int, ElsGroup> _ShowUnit = new();
+
+    /// <summary>The dragged piece's current target.</summary>
+    public readonly DrawData _DrawData = new();
+
+    public readonly GProgressBar? _ScoreLab, _BestLab, _PreviousLab;
+    public readonly Controller? BestScoreCtrl;
+    public readonly Transition? BestShow;
+    public readonly GComponent? showEffect;
+    public readonly Transition? _ShowGood, _ShowGreat, _ShowPerfect;
+    public readonly GTextField? _GuideLab;
+    public readonly GButton? _MenuBtn;
+    public readonly TimeEvent _time;
+
+    /// <summary>The best score when the game was loaded or last restarted.</summary>
+    public int __bestScore;
+
+    /// <summary>The best score now.</summary>
+    public int _BestScore;
+
+    /// <summary>Set when a game starts from 0; cleared when that game first beats an earlier best.</summary>
+    public bool _IsFirstBest;
+
+    public bool isOnce, isGuide;
+
+    /// <summary>Idle seconds left before the tutorial hand shows the move again.</summary>
+    public float yindaotime = 3;
+
+    /// <summary>Score the keep-score offer sold; the next restart starts from it and clears it.</summary>
+    public int _CarryScore;
+
+    readonly GComponent _good;
+    readonly List<int> _tips = new(8);
+    readonly List<int> _cells = new(ClassicCatalogue.GridCells);
+    readonly Action _gameOverShow, _gameOverUIShow, _afterNoMoveRevival, _afterNoMoveEnd, _showBest, _showGameOverWnd;
+
+    // Bumped by every restart, so a drop still landing from the old game does not touch the new board.
+    int _game;
+
+    // The end of this game has started and waits for a revival or a restart; a second start would spend the
+    // revival allowance twice.
+    bool _ending;
+
+    public HexElsWnd() : base(ItemName)
+    {
+        GComponent wnd = Wnd!;
+        Board = new ClassicBoard(GameEngine.Current.Random);
+        _gameOverShow = GameOverShow;
+        _gameOverUIShow = GameOverUIShow;
+        _afterNoMoveRevival = AfterNoMoveWithRevival;
+        _afterNoMoveEnd = GameOverUIShow;
+        _showBest = ShowBest;
+        _showGameOverWnd = ShowGameOverWnd;
+
+        touchPanel = Child(wnd, "touchPanel");
+        _PanelRoot = Child(wnd, "_PanelRoot");
+        GObject? btm = wnd.GetChild("btmPanel");
+        if (btm == null)
+            Log.Warning("the Classic window has no \"btmPanel\"; the board keeps above y 860");
+        _MaxBtmHeight = btm?.Y ?? 860;
+        _Panel = new HexBlocksPanel(_PanelRoot, wnd.GetChild("_Point"), _MaxBtmHeight, true);
+        _Panel.CrateSize(ClassicBoard._Width, ClassicBoard._Height);
+        _BigSize = _Panel._BigSize;
+
+        GameBtmWnd bar = GameBtmWnd.Instance;
+        bar.Show(this);
+        bar.Hide();
+
+        _GuideLab = wnd.GetChild("GuideLab") as GTextField;
+        _MenuBtn = Button("menuBtn", OpenPause);
+
+        showEffect = wnd.GetChild("showEffect") as GComponent;
+        _good = showEffect?.GetChild("good") as GComponent ?? new GComponent { Name = "good" };
+        _GoodXY = _good.Position - new Vector2(0, 80);
+        _ShowGood = _good.GetTransition("show");
+        _ShowGreat = _good.GetTransition("show2");
+        _ShowPerfect = _good.GetTransition("show3");
+        if (showEffect == null || _ShowGood == null || _ShowGreat == null || _ShowPerfect == null)
+            Log.WarningOnce("the Classic window has no praise animations; line clears show no praise");
+        BestScoreCtrl = wnd.GetController("BestScore");
+        BestShow = wnd.GetTransition("BestShow");
+
+        HexUtils.PanelInitStatus(_Panel._BlockDatas, Board._Step, Board._Nodes);
+        Board.FilledCells(_cells);
+        for (int i = 0; i < _cells.Count; i++)
+            CreateShowUnit(_cells[i], CellCentre(_cells[i]), Board._Nodes[_cells[i]]._NowSign, false);
+
+        _ScoreLab = Number(wnd, "scoreLab");
+        _BestLab = Number(wnd, "bestLab");
+        _PreviousLab = Number(wnd, "previousLab");
+        _PreviousLab?.OnClick.Add(MainBtmWnd.OnbPhb);
+        InitLanguage();
+
+        string[] areas = ["A", "B", "C"], starts = ["p1", "p2", "p3"];
+        for (int i = 0; i < Slots; i++)
+        {
+            GComponent area = Child(wnd, areas[i]);
+            _BtmBoxs[i] = area;
+            _BtmBoxXy[i] = area.Position;
+            _P[i] = wnd.GetChild(starts[i]) ?? area;
+            area.Data = i;
+            area.Opaque = true;
+            area.Draggable = true;
+            area.OnTouchBegin.Add(OnTouchBegin);
+            area.OnTouchMove.Add(OnTouchUpdate);
+            area.OnTouchEnd.Add(OnTouchEnd);
+        }
+
+        Board.SlotChanged += OnSlot;
+        Board.ScoreChanged += OnScore;
+        ElsGroup.Host = this;
+        _time = TimeMgr.AddInterEvent(Update, 16);
+    }
+
+    static GComponent Child(GComponent wnd, string name)
+    {
+        if (wnd.GetChild(name) is GComponent c)
+            return c;
+        Log.Error($"the Classic window has no child \"{name}\"; using an empty one");
+        var empty = new GComponent { Name = name };
+        wnd.AddChild(empty);
+        return empty;
+    }
+
+    static GProgressBar? Number(GComponent wnd, string name)
+    {
+        if (wnd.GetChild(name) is GProgressBar bar)
+            return bar;
+        Log.Warning($"the Classic window has no number \"{name}\"");
+        return null;
+    }
+
+    public override bool _IsfairyBatching => false;
+
+    /// <summary>The board cells, in index order (the tutorial prepares them).</summary>
+    public List<HexBlocksNode> _Nodes => Board._Nodes;
+
+    /// <summary>The score of the game in play; every change is saved and shown.</summary>
+    public int _Score
+    {
+        get => Board._Score;
+        set => Board._Score = value;
+    }
+
+    public override void InitLanguage()
+    {
+        base.InitLanguage();
+        string lge = AppParam.Lge;
+        SetName(_ScoreLab, LgeLib.Get(LgeLib.Score, lge));
+        SetName(_BestLab, LgeLib.Get(LgeLib.Best, lge));
+        SetName(_PreviousLab, LgeLib.Get(LgeLib.PREVIOUS, lge));
+    }
+
+    static void SetName(GProgressBar? bar, string text)
+    {
+        if (bar?.FindChild("name") is ITextHolder name)
+            name.Text = text;
+    }
+
+    public override void Show()
+    {
+        MyData._TYPE = ELS_TYPE.HEX;
+        base.Show();
+        if (!isOnce)
+        {
+            isGuide = PlayerPrefsMgr.GetInt(SaveKeys.HexGuild) == 0;
+            Board.isGuide = isGuide;
+            PlayerPrefsMgr.SetInt(SaveKeys.HexGuild, 1);
+            GuideStep();
+            isOnce = true;
+        }
+        Board.CreateDefultBtmBox();
+        Board.CheckBtmBoxNum();
+        Score();
+        CanCheckGameOver();
+    }
+
+    public override void Hide()
+    {
+        Yindao.Stop();
+        base.Hide();
+    }
+
+    static void OpenPause()
+    {
+        if (ClassicLinks.OpenPause != null)
+            ClassicLinks.OpenPause();
+        else
+            ClassicLinks.Missing("the pause window");
+    }
+
+    /// <summary>Centre of board cell <paramref name="cell"/> on the touch layer.</summary>
+    public Vector2 CellCentre(int cell)
+    {
+        GComponent bg = _Panel._BlockDatas[cell]._Bg;
+        return touchPanel.RootToLocal(bg.LocalToRoot(new Vector2(bg.Width * 0.5f, bg.Height * 0.5f)));
+    }
+
+    /// <summary>Where tray slot <paramref name="slot"/> keeps its piece, on the touch layer.</summary>
+    public Vector2 SlotPoint(int slot) => OnTouchLayer(_BtmBoxs[slot], _BtmBoxXy[slot]);
+
+    Vector2 OnTouchLayer(GObject o, Vector2 inParent) =>
+        o.Parent != null ? touchPanel.RootToLocal(o.Parent.LocalToRoot(inParent)) : inParent;
+
+    void OnSlot(int slot, SlotChange change)
+    {
+        ElsGroup? old = _ELsGroup[slot];
+        _ELsGroup[slot] = null;
+        if (change == SlotChange.Emptied)
+            return;
+        int entry = Board.SlotEntry[slot];
+        Vector2 home = SlotPoint(slot);
+        Vector2 at = change == SlotChange.Revived ? OnTouchLayer(_P[slot], _P[slot].Position) : home;
+        ElsGroup piece = ElsGroup.CreateElsGroup(touchPanel, Board._Select_Can_Node[entry]._Nodes, at, slot, Board.SlotColor[slot]);
+        _ELsGroup[slot] = piece;
+        if (change == SlotChange.Revived)
+        {
+            piece.ShowGroup(home, old, slot);
+            return;
+        }
+        PoolsMgr.Reset(old);
+        if (change == SlotChange.Dealt)
+            piece.ShowMove();
+    }
+
+    void OnTouchBegin(EventContext context)
+    {
+        var area = (GComponent)context.Sender;
+        area.Draggable = false;
+        context.CaptureTouch();
+        if (_ELsGroup[(int)area.Data!] is { } piece)
+            piece.TouchBegin(context);
+    }
+
+    void OnTouchUpdate(EventContext context)
+    {
+        if (_ELsGroup[(int)context.Sender.Data!] is { } piece)
+            piece.TouchUpdate(context);
+    }
+
+    void OnTouchEnd(EventContext context)
+    {
+        var area = (GComponent)context.Sender;
+        int slot = (int)area.Data!;
+        area.Position = _BtmBoxXy[slot];
+        if (_ELsGroup[slot] is { } piece)
+            piece.TouchEnd(context);
+        area.Draggable = true;
+    }
+
+    public void OnlyOnce(ElsGroup group)
+    {
+        Board.OnlyOnce(group, _tips);
+        SetTips(_tips);
+    }
+
+    public void SetTips(List<int>? cells)
+    {
+        List<HexBlock> blocks = _Panel._BlockDatas;
+        for (int i = 0; i < blocks.Count; i++)
+            blocks[i].SetTip(0);
+        if (cells == null)
+            return;
+        for (int i = 0; i < cells.Count; i++)
+            blocks[cells[i]].SetTip(1);
+    }
+
+    public void TouchUpdate(ElsGroup group, GComponent selectBox)
+    {
+        int index = HexUtils.GetNearest(group, selectBox, _PanelRoot, touchPanel, _Panel._BlockDatas, _DrawData, ElsGroup._DefultSize, out bool resetDis);
+        ResetLight(group);
+        if (index != -1)
+        {
+            List<int> cells = HexUtils.GetDrawRect(index, group, Board._Nodes, ClassicBoard._Width, ClassicBoard._Height);
+            if (cells.Count == group._Num)
+            {
+                _DrawData.SetData(cells);
+                _DrawData._MinUnit = index;
+                ClearAllBlockBgColor();
+                SetBgColor(group._Sign + 1);
+                HightLight(group);
+                return;
+            }
+        }
+        if (resetDis)
+        {
+            _DrawData.Clear();
+            ClearAllBlockBgColor();
+        }
+    }
+
+    public void ResetLight(ElsGroup group)
+    {
+        group.SetLight(0);
+        foreach (ElsGroup view in _ShowUnit.Values)
+            view.SetLight(0);
+    }
+
+    /// <summary>Lights the cells of every line the target would complete.</summary>
+    public void HightLight(ElsGroup group)
+    {
+        List<int> cells = Board.GetLightBox(_DrawData, out _);
+        for (int i = 0; i < cells.Count; i++)
+        {
+            int c = cells[i];
+            if (_ShowUnit.TryGetValue(c, out ElsGroup? view))
+                view.SetLight(1);
+            else if (_DrawData.GetSlotIndex(c) is int k and >= 0 && k < group._list.Count)
+                group._list[k].SetLight(1);
+        }
+    }
+
+    public void ClearAllBlockBgColor()
+    {
+        List<HexBlock> blocks = _Panel._BlockDatas;
+        for (int i = 0; i < blocks.Count; i++)
+            blocks[i].SetBgColor(0);
+    }
+
+    public void SetBgColor(int index)
+    {
+        for (int i = 0; i < _DrawData._Count; i++)
+            _Panel._BlockDatas[_DrawData[i]].SetBgColor(index);
+    }
+
+    /// <summary>Where the piece's root centre goes for its anchor cell to sit on board cell <paramref name="cell"/>.</summary>
+    public Vector2 End(ElsGroup group, GComponent com, int cell)
+    {
+        Vector2 onPanelParent = _Panel._MinXY + (new Vector2(com.Width * 0.5f, com.Height * 0.5f + group._OffY) + _Panel._BlockDatas[cell]._XY) * ElsGroup._DefultSize;
+        return OnTouchLayer(_PanelRoot, onPanelParent);
+    }
+
+    public void TouchEnd(ElsGroup group, GComponent _SelectCom)
+    {
+        SetTips(null);
+        // Its own list: the tray may be dealt and another piece dropped before this one lands.
+        var placed = new List<int>(8);
+        if (_DrawData._MinUnit != -1 && _DrawData._Count > 0 && Board.Place(group._SlotIndex, _DrawData._MinUnit, placed))
+        {
+            Vector2 end = End(group, _SelectCom, _DrawData._MinUnit);
+            ClearAllBlockBgColor();
+            ResetLight(group);
+            HexUtils.PlaySound?.Invoke(DropSound);
+            var landing = new Landing(this, group, placed, _game);
+            HexUtils.TouchRelease(end, _SelectCom, ElsGroup._RunSize, _BigSize, landing.Landed);
+        }
+        else
+        {
+            ClearAllBlockBgColor();
+            ResetLight(group);
+            HexUtils.ChangeStatusEnd(_SelectCom, ElsGroup._SmallSize, group._SmallCenter);
+            HexUtils.PlaySound?.Invoke(BackSound);
+        }
+        _DrawData.Clear();
+    }
+
+    /// <summary>One drop between the release and the end of its animation.</summary>
+    sealed class Landing(HexElsWnd wnd, ElsGroup group, List<int> placed, int game)
+    {
+        public void Landed() => wnd.Landed(group, placed, game);
+    }
+
+    void Landed(ElsGroup group, List<int> placed, int game)
+    {
+        if (game != _game)
+        {
+            PoolsMgr.Reset(group);
+            return;
+        }
+        CopyShow(placed, group);
+        CheckBom(group, placed);
+        PoolsMgr.Reset(group);
+        if (isGuide)
+        {
+            Stage.Touchable = false;
+            int run = _game;
+            GameEngine.Current.Tweens.Delay(2f).OnComplete(() =>
+            {
+                Stage.Touchable = true;
+                if (run == _game)
+                    ReStart();
+            });
+            return;
+        }
+        CanCheckGameOver();
+        Board.Save();
+    }
+
+    /// <summary>Each placed cell gets its filled-cell view where the piece's cell view is now.</summary>
+    public void CopyShow(List<int> cells, ElsGroup group)
+    {
+        for (int i = 0; i < cells.Count && i < group._list.Count; i++)
+        {
+            GComponent cell = group._list[i]._Com;
+            Vector2 xy = touchPanel.RootToLocal(cell.LocalToRoot(new Vector2(cell.Width * 0.5f, cell.Height * 0.5f)));
+            CreateShowUnit(cells[i], xy, group._Sign, false);
+        }
+    }
+
+    public void CreateShowUnit(int index, Vector2 _XY, int sign, bool _null)
+    {
+        if (_ShowUnit.ContainsKey(index))
+            return;
+        ElsGroup view = ElsGroup.CreateElsGroup(touchPanel, Board._Select_Can_Node[ClassicCatalogue.SingleCell]._Nodes, _XY, -1, Math.Max(0, sign), _null);
+        view.HideShadow();
+        _ShowUnit[index] = view;
+    }
+
+    /// <summary>Views for every locked or filled cell that has none (after a tutorial step).</summary>
+    public void UpdateShowUnit()
+    {
+        List<HexBlocksNode> nodes = Board._Nodes;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            HexBlocksNode n = nodes[i];
+            if (n._locked)
+                CreateShowUnit(i, CellCentre(i), n._NowSign, true);
+            else if (n._NowSign != -1 && n._Num == 1)
+                CreateShowUnit(i, CellCentre(i), n._NowSign, false);
+        }
+    }
+
+    /// <summary>Clears the complete lines after a drop: praise, floating score, sound, and the cells burst outwards.</summary>
+    public void CheckBom(ElsGroup group, List<int> datainfo)
+    {
+        int score = Board.CheckBom(datainfo);
+        if (score == 0)
+            return;
+        ShowTxt(score, Board.LineCount, group);
+        HexUtils.PlaySound?.Invoke(ClearSound);
+        IReadOnlyList<int> cleared = Board.Cleared;
+        for (int i = 0; i < cleared.Count; i++)
+        {
+            int c = cleared[i];
+            if (!_ShowUnit.Remove(c, out ElsGroup? view))
+                continue;
+            float delay = (Board._Nodes[c]._MinDisBom + 2) * BurstStep;
+            GameEngine.Current.Tweens.Delay(delay).OnComplete(Carsh, view);
+        }
+    }
+
+    static readonly Action<object?> Carsh = static state =>
+    {
+        var view = (ElsGroup)state!;
+        if (PoolsMgr.Get((PoolType)((int)PoolType.lizi_hex_fk_1 + Math.Clamp(view._Sign, 0, 9))) is CrashBox burst)
+            burst.SetValue(view.CrashPos(), null);
+        PoolsMgr.Reset(view);
+    };
+
+    /// <summary>Loads the score and best of the saved game into the displays.</summary>
+    public void Score()
+    {
+        __bestScore = _BestScore = MyData.GetBestScore();
+        if (_BestLab != null)
+        {
+            _BestLab.Max = Math.Max(1, _BestScore);
+            _BestLab.Value = _BestScore;
+        }
+        int score = MyData.GetScore();
+        if (Board._Score != score)
+        {
+            _Score = score;
+        }
+        else if (_ScoreLab != null && _ScoreLab.Value != score)
+        {
+            _ScoreLab.Max = Math.Max(1, score);
+            _ScoreLab.TweenValue(score, 0.5f);
+        }
+        if (score == 0)
+            _IsFirstBest = true;
+    }
+
+    void OnScore(int old, int value)
+    {
+        if (_ScoreLab != null)
+        {
+            _ScoreLab.Max = Math.Max(1, value);
+            _ScoreLab.Value = old;
+            _ScoreLab.TweenValue(value, 0.5f);
+        }
+        if (!isGuide)
+            ClassicLinks.UpdateScore?.Invoke(value);
+        if (_BestScore >= value || isGuide)
+        {
+            SetBestPage(0);
+            return;
+        }
+        if (__bestScore != 0)
+            PlayBestScore();
+        _BestScore = value;
+        MyData.SaveBestScore(value);
+        if (_BestLab != null)
+        {
+            _BestLab.Max = Math.Max(1, value);
+            _BestLab.TweenValue(value, 0.5f);
+        }
+        long super = ClassicLinks.SuperScore?.Invoke() ?? 0;
+        if (_BestScore < super)
+        {
+            if (_PreviousLab != null)
+            {
+                _PreviousLab.Max = super;
+                _PreviousLab.Value = super;
+            }
+            SetBestPage(2);
+        }
+        else
+        {
+            SetBestPage(1);
+        }
+    }
+
+    void SetBestPage(int page)
+    {
+        if (BestScoreCtrl != null && page < BestScoreCtrl.PageCount)
+            BestScoreCtrl.SelectedIndex = page;
+    }
+
+    /// <summary>The page of the best display: 0 plain, 1 a new best, 2 a new best still below the next leaderboard score.</summary>
+    public int BestPage => BestScoreCtrl?.SelectedIndex ?? 0;
+
+    /// <summary>This game passed the best: the new-record window the first time, then only the display.</summary>
+    public void PlayBestScore()
+    {
+        if (!_IsFirstBest)
+        {
+            ShowBest();
+            return;
+        }
+        _IsFirstBest = false;
+        GameEngine.Current.Tweens.Delay(0.07f).OnComplete(static s => ((HexElsWnd)s!).ShowRecord(((HexElsWnd)s!)._showBest), this);
+    }
+
+    void ShowRecord(Action then)
+    {
+        if (ClassicLinks.ShowBest != null)
+        {
+            ClassicLinks.ShowBest(then);
+            return;
+        }
+        ClassicLinks.Missing("the new-record window");
+        then();
+    }
+
+    public void ShowBest()
+    {
+        if (BestScoreCtrl == null || BestScoreCtrl.SelectedIndex == 1)
+            return;
+        BestScoreCtrl.SelectedIndex = 1;
+        BestShow?.Play();
+    }
+
+    /// <summary>The floating "+score" of a clear and the praise for two lines or more.</summary>
+    public void ShowTxt(int score, int _LineCount, ElsGroup group)
+    {
+        if (showEffect != null && PoolsMgr.Get(PoolType.HitTxt) is HitTxt txt)
+        {
+            Vector2 at = showEffect.RootToLocal(group._Root.LocalToRoot(new Vector2(group._Root.Width * 0.5f, group._Root.Height * 0.5f)));
+            txt.SetValue(HexUtils.UpdateFontPos(at, _GoodXY), NumberText.Get("+", score), 0, _LineCount, showEffect);
+        }
+        ShowEffect(_LineCount);
+    }
+
+    public void ShowEffect(int count)
+    {
+        if (count == 2)
+        {
+            _ShowGood?.Play();
+            OnShake(2.6f, 0.2f);
+        }
+        else if (count == 3)
+        {
+            _ShowGreat?.Play();
+            OnShake(3.9f, 0.3f);
+        }
+        else if (count > 3)
+        {
+            _ShowPerfect?.Play();
+            OnShake(count * 1.3f, 0.5f);
+        }
+    }
+
+    public void OnShake(float lv, float time) => Wnd?.Shake(lv, time).SetEase(Ease.BackInOut);
+
+    /// <summary>Shows stuck pieces disabled and, when none fits, starts the end of the game.</summary>
+    public void CanCheckGameOver()
+    {
+        bool over = Board.CheckGameOver();
+        for (int i = 0; i < Slots; i++)
+        {
+            if (_ELsGroup[i] is not { } piece)
+                continue;
+            piece._Root.Touchable = Board.SlotFits[i];
+            piece._Root.Grayed = !Board.SlotFits[i];
+        }
+        if (!over || _ending)
+            return;
+        _ending = true;
+        Stage.Touchable = false;
+        int game = _game;
+        GameEngine.Current.Tweens.Delay(1f).OnComplete(() =>
+        {
+            if (game != _game)
+            {
+                Stage.Touchable = true;
+                return;
+            }
+            float d = Gray(true);
+            GameEngine.Current.Tweens.Delay(d).OnComplete(() =>
+            {
+                Stage.Touchable = true;
+                if (game == _game)
+                    UIGameOver();
+            });
+        });
+    }
+
+    /// <summary>The board turns grey (or back) cell by cell; returns when the last cell turns.</summary>
+    public float Gray(bool isGray)
+    {
+        GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static () => HexUtils.PlaySound?.Invoke(GraySound));
+        float t = 0.5f;
+        foreach (ElsGroup view in _ShowUnit.Values)
+        {
+            t += 0.008f;
+            view.Gray(t, isGray);
+        }
+        return t;
+    }
+
+    /// <summary>The no-more-moves notice, then the revival or keep-score offer while the game still has one.</summary>
+    public void UIGameOver()
+    {
+        bool canRevive = MyData.CanRevival();
+        if (ClassicLinks.NoMoveOpen?.Invoke() == true)
+            return;
+        Action then = canRevive ? _afterNoMoveRevival : _afterNoMoveEnd;
+        if (ClassicLinks.ShowNoMove != null)
+        {
+            ClassicLinks.ShowNoMove(then);
+            return;
+        }
+        ClassicLinks.Missing("the no-more-moves notice");
+        then();
+    }
+
+    void AfterNoMoveWithRevival()
+    {
+        // Reviving is offered to a good game, a head start in the next one to a poor game.
+        if (MyData.GetBestScore() * 0.5f < MyData.GetScore())
+        {
+            if (ClassicLinks.ShowRevival != null)
+            {
+                ClassicLinks.ShowRevival();
+                return;
+            }
+            ClassicLinks.Missing("the revival window");
+        }
+        else
+        {
+            if (ClassicLinks.ShowKeepScore != null)
+            {
+                ClassicLinks.ShowKeepScore();
+                return;
+            }
+            ClassicLinks.Missing("the keep-score window");
+        }
+        GameOverUIShow();
+    }
+
+    /// <summary>The end of the game after the offers: the new-record window when this game raised the best, then the result.</summary>
+    public void GameOverUIShow()
+    {
+        // The game is over for good now: a stuck board picked up again later ends again, straight to the result.
+        _ending = false;
+        if (HexElsGameOverWnd.Exist)
+            return;
+        // A resumed game never had the flag set: it celebrates only a best it really raised.
+        if (_IsFirstBest || _BestScore <= __bestScore)
+            GameOverShow();
+        else
+            ShowRecord(_gameOverShow);
+    }
+
+    /// <summary>The rating prompt when it is due, then the game-over window.</summary>
+    public void GameOverShow()
+    {
+        if (ClassicLinks.RatingDue == null)
+            ClassicLinks.Missing("the rating prompt");
+        else if (ClassicLinks.RatingDue(_showGameOverWnd))
+            return;
+        ShowGameOverWnd();
+    }
+
+    void ShowGameOverWnd()
+    {
+        if (HexElsGameOverWnd.Exist)
+            return;
+        HexElsGameOverWnd.Instance.Show(_Score, _BestScore, BestPage > 0);
+    }
+
+    /// <summary>A new game: score 0 (or the kept score) with one revival, an empty board, three new pieces.</summary>
+    public void ReStart()
+    {
+        _game++;
+        _ending = false;
+        Yindao.Stop();
+        for (int i = 0; i < Slots; i++)
+        {
+            PoolsMgr.Reset(_ELsGroup[i]);
+            _ELsGroup[i] = null;
+        }
+        foreach (ElsGroup view in _ShowUnit.Values)
+            PoolsMgr.Reset(view);
+        _ShowUnit.Clear();
+        _DrawData.Clear();
+        SetTips(null);
+        ClearAllBlockBgColor();
+        GameOver();
+        if (isGuide)
+        {
+            GuideStep();
+            Board.CreateDefultBtmBox();
+        }
+        Board.CheckBtmBoxNum();
+    }
+
+    /// <summary>Resets the score (to the kept score, if one was bought) and the revival allowance, and empties the board.</summary>
+    public void GameOver()
+    {
+        int carried = _CarryScore;
+        _CarryScore = 0;
+        Board.Restart(carried);
+        Score();
+    }
+
+    /// <summary>The revival: three single cells fly into the tray and the board regains its colours.</summary>
+    public void Refash3One()
+    {
+        Stage.Touchable = false;
+        _ending = false;
+        Update3One();
+        Gray(false);
+        GameEngine.Current.Tweens.Delay(1.8f).OnComplete(static () => HexUtils.PlaySound?.Invoke(RechargeSound));
+    }
+
+    public void Update3One() => Board.Refash3One();
+
+    /// <summary>The next tutorial step, or the closing invitation once the tutorial is over.</summary>
+    public void GuideStep()
+    {
+        bool done;
+        if (ClassicLinks.GuideNext != null)
+        {
+            done = ClassicLinks.GuideNext(isGuide);
+        }
+        else
+        {
+            if (isGuide)
+                ClassicLinks.Missing("the Classic tutorial");
+            done = true;
+        }
+        if (!done)
+        {
+            SetGuideLab(true);
+            UpdateShowUnit();
+            return;
+        }
+        isGuide = false;
+        Board.isGuide = false;
+        if (_GuideLab == null)
+            return;
+        _GuideLab.Text = LgeLib.Get(LgeLib.Please, AppParam.Lge);
+        _GuideLab.Visible = true;
+        _GuideLab.Alpha = 0;
+        _GuideLab.TweenFade(1, 1f).SetDelay(1f);
+    }
+
+    public void SetGuideLab(bool isTrue)
+    {
+        if (_GuideLab == null)
+            return;
+        _GuideLab.Text = isTrue ? LgeLib.Get(LgeLib.MoveBlock, AppParam.Lge) : "";
+        _GuideLab.Alpha = 1;
+        _GuideLab.Visible = true;
+    }
+
+    public override void Update(int t1, float t2)
+    {
+        if (!Visible)
+            return;
+        Yindaoing();
+    }
+
+    /// <summary>While the player is idle in the tutorial, the hand shows the move from slot A to the board.</summary>
+    public void Yindaoing()
+    {
+        bool touching = Stage.TouchCount > 0;
+        if (touching || (ClassicLinks.PopupOpen?.Invoke() ?? false))
+        {
+            yindaotime = 3;
+            Yindao.Stop();
+            if (!isGuide && _GuideLab != null && _GuideLab.Text.Length > 0)
+            {
+                GameEngine.Current.Tweens.Kill(_GuideLab);
+                _GuideLab.Text = "";
+                _GuideLab.Alpha = 0;
+            }
+        }
+        yindaotime -= GameEngine.Current.Clock.DeltaTime;
+        if (yindaotime >= 0 || Yindao._Touching || !isGuide || touching)
+            return;
+        Vector2 from = touchPanel.LocalToRoot(SlotPoint(0));
+        HexBlock cell = _Panel._BlockDatas[GuideCell];
+        Vector2 to = cell._Bg.LocalToRoot(new Vector2(cell._Bg.Width * 0.5f, cell._Bg.Height * 0.5f));
+        Yindao.OnTouchMove(from, to, 1.8f);
+    }
+}
