@@ -65,6 +65,7 @@ public static class GameApp
         AppParam.OpenGameModel["Tools"] = Arcade.ElsCtrl.inst;
         AppParam.OpenGameModel["Classics"] = Arcade.ElsCtrl.inst;
         PlugArcade();
+        PlugClassic();
         HexBlocksWnd.ShowBottomBar = ui => GameBtmWnd.Instance.Show(ui);
         HexBlocksWnd.OpenShopWnd = () => Windows.OpenShop?.Invoke();
     }
@@ -86,5 +87,30 @@ public static class GameApp
         Arcade.ArcadeLinks.OpenPause = static () => Social.PauseWnd.Instance.Show();
         Arcade.ArcadeLinks.PauseOpen = static () => Social.PauseWnd.Exist;
         Arcade.ArcadeLinks.RatingDue = Social.GoodMgr.Prompt;
+    }
+
+    // The Classic window ends its games through the windows the Arcade mode built for both variants.
+    static void PlugClassic()
+    {
+        MyData.SquareWindow = static () => Arcade.ElsWnd.Exist ? Arcade.ElsWnd.Instance : null;
+        MyData.HexWindow = static () => Classic.HexElsWnd.Exist ? Classic.HexElsWnd.Instance : null;
+        Social.Games.Phb? board = null;
+        Social.Games.Phb Board() => board ??= new Social.Games.Phb();
+        Classic.ClassicLinks.ShowNoMove = static then =>
+        {
+            if (!Arcade.NoMoveWnd.Exist)
+                Arcade.NoMoveWnd.Instance.Show(then);
+        };
+        Classic.ClassicLinks.NoMoveOpen = static () => Arcade.NoMoveWnd.Exist;
+        Classic.ClassicLinks.ShowRevival = static () => Arcade.ElsRevivalWnd.Instance.Show();
+        Classic.ClassicLinks.ShowKeepScore = static () => Arcade.ElsScoreWnd.Instance.Show();
+        Classic.ClassicLinks.ShowBest = static then => Arcade.ElsBestWnd.Instance.Show(then);
+        Classic.ClassicLinks.RatingDue = Social.GoodMgr.Prompt;
+        Classic.ClassicLinks.OpenPause = static () => Social.PauseWnd.Instance.Show();
+        Classic.ClassicLinks.PopupOpen = static () => Social.PauseWnd.Exist || Progression.Tasks.TaskWnd.Exist;
+        Classic.ClassicLinks.UpdateScore = score => Board().UpdateScore(score);
+        Classic.ClassicLinks.SuperScore = static () => Social.Games.Phb._SuperScore_Hex;
+        Classic.ClassicLinks.PreScore = () => Board().GetPreScore();
+        Classic.ClassicLinks.Rank = () => Board().GetRank();
     }
 }

@@ -110,11 +110,7 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
         close(null);
     }
 
-    static void Revive()
-    {
-        if (ElsWnd.Exist)
-            ElsWnd.Instance.Refash3One();
-    }
+    static void Revive() => MyData.Refash3One();
 
     /// <summary>The analytics of a declined offer: score, best and balance.</summary>
     public static void CloseWndEvent()
@@ -135,8 +131,8 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
     {
         _TimeEvent?.Destroy();
         _TimeEvent = null;
-        if (isOverUI && ElsWnd.Exist)
-            ElsWnd.Instance.GameOverUIShow();
+        if (isOverUI)
+            MyData.GameOverUIShow();
         if (MainBtmWnd.Exist)
             MainBtmWnd.CoinTopLayer(false);
     }

@@ -31,11 +31,11 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
     /// <summary>The score the next game starts from; 0 unless it was bought here.</summary>
     public static int LogScoreNum
     {
-        get => GameLayout._Inst?._CarryScore ?? 0;
+        get => MyData.BlockDropWindow?._CarryScore ?? 0;
         set
         {
-            if (GameLayout._Inst != null)
-                GameLayout._Inst._CarryScore = value;
+            if (MyData.BlockDropWindow is { } wnd)
+                wnd._CarryScore = value;
         }
     }
 
@@ -139,14 +139,9 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
     public void _Close()
     {
         if (isOverUI)
-        {
-            if (ElsWnd.Exist)
-                ElsWnd.Instance.GameOverUIShow();
-        }
+            MyData.GameOverUIShow();
         else
-        {
-            GameEngine.Current.Tweens.Delay(0.45f).OnComplete(static () => ElsCtrl.inst.ReStart());
-        }
+            GameEngine.Current.Tweens.Delay(0.45f).OnComplete(static () => GameCtrl.inst.ReStart());
         _time?.Destroy();
         _time = null;
         if (MainBtmWnd.Exist)

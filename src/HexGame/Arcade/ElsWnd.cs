@@ -16,7 +16,7 @@ namespace HexGame.Arcade;
 /// owns the bomb and the three rotate buttons, shows praise and shake for multi-line clears, and leads a blocked
 /// board into the no-moves banner and the offers and windows at the end of a game.
 /// </summary>
-public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
+public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 {
     public const int Tick = 16;
     public const int IdleHint = 30_000;
@@ -362,6 +362,12 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
     }
 
     public void GameOverUIShow() => _GameLayout.GameOverUIShow();
+
+    int IBlockDropWindow._CarryScore
+    {
+        get => _GameLayout._CarryScore;
+        set => _GameLayout._CarryScore = value;
+    }
 
     /// <summary>Which praise and how hard a shake a clear of <paramref name="count"/> lines gets; false for none.</summary>
     public static bool Praise(int count, out int transition, out float lv, out float time)

@@ -16,7 +16,7 @@ namespace HexGame.Classic;
 /// and floating score, the score and best displays, the end of a game with its offers and windows, restart, the
 /// revival refill and the tutorial hooks. The rules are <see cref="ClassicBoard"/>'s; this window draws them.
 /// </summary>
-public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost
+public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
 {
     public const string ItemName = "HexElsWnd";
     public const string DropSound = "Sound/youxi_luoxia", BackSound = "Sound/youxi_songshou",
@@ -81,7 +81,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost
     public float yindaotime = 3;
 
     /// <summary>Score the keep-score offer sold; the next restart starts from it and clears it.</summary>
-    public int _CarryScore;
+    public int _CarryScore { get; set; }
 
     readonly GComponent _good;
     readonly List<int> _tips = new(8);

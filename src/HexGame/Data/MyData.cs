@@ -18,6 +18,18 @@ public sealed class MyData : Behaviour
 
     public static void PbhSync() => OnPbhSync?.Invoke();
 
+    /// <summary>The window of the square variants and of the hex variant, set by their modes.</summary>
+    public static Func<IBlockDropWindow?>? SquareWindow, HexWindow;
+
+    /// <summary>The window of the variant in play, or null when its mode is not there.</summary>
+    public static IBlockDropWindow? BlockDropWindow => (_TYPE == ELS_TYPE.HEX ? HexWindow : SquareWindow)?.Invoke();
+
+    /// <summary>Asks the window of the variant in play to refill its tray after a revival.</summary>
+    public static void Refash3One() => BlockDropWindow?.Refash3One();
+
+    /// <summary>Asks the window of the variant in play to go on to its game-over screens.</summary>
+    public static void GameOverUIShow() => BlockDropWindow?.GameOverUIShow();
+
     public static Dictionary<int, UnitData> _ZfxDic_1 = new();
     public static Dictionary<int, UnitData> _ZfxDic_2 = new();
     public static Dictionary<int, UnitData> _ZfxDic_3 = new();

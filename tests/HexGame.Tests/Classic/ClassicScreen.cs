@@ -26,7 +26,8 @@ sealed class ClassicScreen : IDisposable
     /// <summary>The continuation the rating prompt got.</summary>
     public Action? RatingThen;
 
-    public ClassicScreen(MemoryPreferenceStore? store = null, bool tutorialDone = true, Action? beforeMenu = null, Func<bool, bool>? guide = null)
+    /// <param name="realEndWindows">Keep the game's own end-of-game windows instead of recording stand-ins.</param>
+    public ClassicScreen(MemoryPreferenceStore? store = null, bool tutorialDone = true, Action? beforeMenu = null, Func<bool, bool>? guide = null, bool realEndWindows = false)
     {
         Store = store ?? new MemoryPreferenceStore();
         Host = GameHost.Start(Store);
@@ -36,6 +37,12 @@ sealed class ClassicScreen : IDisposable
         Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));
         Host.Step(2);
         HexUtils.PlaySound = Sounds.Add;
+        if (realEndWindows)
+        {
+            MainWnd.Instance.Classic();
+            Host.Step(2);
+            return;
+        }
         ClassicLinks.Clear();
         ClassicLinks.ShowNoMove = then =>
         {
