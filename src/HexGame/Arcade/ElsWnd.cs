@@ -1,4 +1,5 @@
 using System.Numerics;
+using HexGame.Arcade.Tutorial;
 using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Core;
@@ -467,10 +468,24 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
         }
     }
 
+    /// <summary>The tutorial's line for <paramref name="step"/> while it runs, else nothing.</summary>
     public void SetGuideLab(bool isTrue, int step)
     {
-        if (_GuideLab != null)
-            _GuideLab.Text = isTrue ? LgeLib.Get(LgeLib.MoveBlock, AppParam.Lge) : "";
+        if (_GuideLab == null)
+            return;
+        if (!isTrue)
+        {
+            _GuideLab.Text = "";
+            return;
+        }
+        IReadOnlyDictionary<string, string> text = step switch
+        {
+            ArcadeTutorial.DragStep => LgeLib.MoveBlockStep2,
+            ArcadeTutorial.BombStep => LgeLib.ClickBom,
+            _ => LgeLib.MoveBlock,
+        };
+        _GuideLab.Text = LgeLib.Get(text, AppParam.Lge);
+        _GuideLab.Alpha = 1;
     }
 
     // What the board asks of its window.
