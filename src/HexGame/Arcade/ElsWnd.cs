@@ -455,6 +455,9 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
         PlayerPrefsMgr.SetInt(SaveKeys.ZLSGuide(model), 1);
         if (!was || ArcadeLinks.Tutorial == null)
             return;
+        // The bomb's points belong to the tutorial; the first real game starts from nought.
+        MyData.ResetScore();
+        _GameLayout.Score();
         if (_GuideLab != null)
         {
             _GuideLab.Text = LgeLib.Get(LgeLib.Please, AppParam.Lge);
