@@ -455,9 +455,11 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
         PlayerPrefsMgr.SetInt(SaveKeys.ZLSGuide(model), 1);
         if (!was || ArcadeLinks.Tutorial == null)
             return;
-        // The bomb's points belong to the tutorial; the first real game starts from nought.
+        // The bomb's points belong to the tutorial; the first real game starts from nought, on an empty board saved
+        // at once so that quitting now does not bring the tutorial's masks back.
         MyData.ResetScore();
         _GameLayout.Score();
+        _GameLayout.SaveDic();
         if (_GuideLab != null)
         {
             _GuideLab.Text = LgeLib.Get(LgeLib.Please, AppParam.Lge);
@@ -469,6 +471,8 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow
             if (b != null)
                 b.Touchable = true;
         }
+        if (_BomBtn != null)
+            _BomBtn.Touchable = true;
     }
 
     /// <summary>The tutorial's line for <paramref name="step"/> while it runs, else nothing.</summary>

@@ -101,6 +101,9 @@ public sealed class ArcadeTutorialTests : IDisposable
         Assert.Equal(0, Masked + Filled);
         Assert.Equal(0, Board._Score);
         Assert.Equal(0, MyData.GetBestScore());
+        PlayerPrefsMgr.Flush();
+        MyData.LoadZfxDic();
+        Assert.DoesNotContain(MyData._ZfxDic_2.Values, c => c._Status != (int)BoxStatus.NONE);
         Assert.All(Board._BtmData, g => Assert.False(g == null || g._Reseted));
         Assert.Equal(1, PlayerPrefsMgr.GetInt(SaveKeys.ZLSGuide(1), 0));
         Assert.StartsWith("Move the square to the board", Wnd._GuideLab.Text);
