@@ -1,4 +1,5 @@
 using System.Numerics;
+using HexGame.Arcade.Tutorial;
 using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Core;
@@ -460,6 +461,11 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
         PlayerPrefsMgr.SetInt(SaveKeys.ZLSGuide(model), 1);
         if (!was || ArcadeLinks.Tutorial == null)
             return;
+        // The bomb's points belong to the tutorial; the first real game starts from nought, on an empty board saved
+        // at once so that quitting now does not bring the tutorial's masks back.
+        MyData.ResetScore();
+        _GameLayout.Score();
+        _GameLayout.SaveDic();
         if (_GuideLab != null)
         {
             _GuideLab.Text = LgeLib.Get(LgeLib.Please, AppParam.Lge);
@@ -471,12 +477,28 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
             if (b != null)
                 b.Touchable = true;
         }
+        if (_BomBtn != null)
+            _BomBtn.Touchable = true;
     }
 
+    /// <summary>The tutorial's line for <paramref name="step"/> while it runs, else nothing.</summary>
     public void SetGuideLab(bool isTrue, int step)
     {
-        if (_GuideLab != null)
-            _GuideLab.Text = isTrue ? LgeLib.Get(LgeLib.MoveBlock, AppParam.Lge) : "";
+        if (_GuideLab == null)
+            return;
+        if (!isTrue)
+        {
+            _GuideLab.Text = "";
+            return;
+        }
+        IReadOnlyDictionary<string, string> text = step switch
+        {
+            ArcadeTutorial.DragStep => LgeLib.MoveBlockStep2,
+            ArcadeTutorial.BombStep => LgeLib.ClickBom,
+            _ => LgeLib.MoveBlock,
+        };
+        _GuideLab.Text = LgeLib.Get(text, AppParam.Lge);
+        _GuideLab.Alpha = 1;
     }
 
     // What the board asks of its window.

@@ -17,7 +17,8 @@ sealed class ArcadeGame : IDisposable
     public readonly MemoryPreferenceStore Store;
     public readonly RecordingSoundOutput Sound = new();
 
-    public ArcadeGame(MemoryPreferenceStore? store = null, Action? prepare = null)
+    /// <summary>Unless <paramref name="guide"/>, the player has finished the Arcade tutorial before.</summary>
+    public ArcadeGame(MemoryPreferenceStore? store = null, Action? prepare = null, bool guide = false)
     {
         Store = store ?? new MemoryPreferenceStore();
         Log.WriteToConsole = false;
@@ -30,6 +31,8 @@ sealed class ArcadeGame : IDisposable
         GameApp.Install(Host.Engine, Store);
         PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
         PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
+        if (!guide)
+            PlayerPrefsMgr.SetInt(SaveKeys.ZLSGuide((int)ELS_TYPE.TOOLS), 1);
         Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));
         // The start-up registers the Jigsaw controller only so far.
         AppParam.OpenGameModel["Tools"] = ElsCtrl.inst;
