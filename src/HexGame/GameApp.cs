@@ -112,5 +112,6 @@ public static class GameApp
         Classic.ClassicLinks.SuperScore = static () => Social.Games.Phb._SuperScore_Hex;
         Classic.ClassicLinks.PreScore = () => Board().GetPreScore();
         Classic.ClassicLinks.Rank = () => Board().GetRank();
+        Classic.ClassicLinks.GuideNext = static _ => Arcade.Tutorial.ClassicTutorial.Step(Classic.HexElsWnd.Instance.Board);
     }
 }

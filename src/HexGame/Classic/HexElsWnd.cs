@@ -217,9 +217,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         base.Show();
         if (!isOnce)
         {
-            isGuide = PlayerPrefsMgr.GetInt(SaveKeys.HexGuild) == 0;
+            isGuide = Arcade.Tutorial.ClassicTutorial.Begin();
             Board.isGuide = isGuide;
-            PlayerPrefsMgr.SetInt(SaveKeys.HexGuild, 1);
             GuideStep();
             isOnce = true;
         }
