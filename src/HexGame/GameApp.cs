@@ -53,6 +53,7 @@ public static class GameApp
         Social.Games.TaskAchievements.Plug();
         MyData.OnPbhSync = Social.Games.Phb.ReportJigsawProgress;
         PlatformServices.Install(engine);
+        BackKey.Install(engine);
         SceneObject hexdata = engine.Scene.Create("hexdata");
         hexdata.Add(HexBlocksTable.LoadPkg());
         hexdata.Add(new HexBlocksStepMgr());

@@ -130,6 +130,23 @@ public class GObject : ITweenTarget
     public EventListener OnSizeChanged => _onSizeChanged ??= new();
 
     internal EventListener? ClickListener => _onClick;
+
+    /// <summary>
+    /// Runs the click handlers as a tap on this object would (keyboard shortcuts); false when it could not be tapped:
+    /// hidden (itself or a parent), untouchable (itself, a parent or the whole stage) or without handlers.
+    /// </summary>
+    public bool PerformClick()
+    {
+        for (GObject? o = this; o != null; o = o.Parent)
+        {
+            if (!o.IsShown || !o.Touchable || o.Alpha <= 0)
+                return false;
+        }
+        if (_onClick == null || _onClick.IsEmpty)
+            return false;
+        _onClick.Call(UI.Stage.SharedContext(this));
+        return true;
+    }
     internal EventListener? TouchBeginListener => _onTouchBegin;
     internal EventListener? TouchMoveListener => _onTouchMove;
     internal EventListener? TouchEndListener => _onTouchEnd;

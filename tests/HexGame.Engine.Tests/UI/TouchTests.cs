@@ -130,4 +130,26 @@ public class TouchTests
         using SKBitmap shot = host.Snapshot();
         Assert.Equal(SKColors.Blue, shot.GetPixel(150, 150));
     }
+
+    [Theory]
+    [InlineData(true, true, true, 1)]
+    [InlineData(false, true, true, 0)]  // a hidden parent
+    [InlineData(true, false, true, 0)]  // the global switch off
+    [InlineData(true, true, false, 0)]  // the object itself untouchable
+    public void A_performed_click_reaches_only_an_object_a_tap_could_reach(bool parentShown, bool stageTouchable, bool touchable, int clicks)
+    {
+        using var host = SampleHost.Create();
+        var parent = new GComponent();
+        var button = new GGraph();
+        button.DrawRect(50, 50, SKColors.Red);
+        parent.AddChild(button);
+        host.Root.AddChild(parent);
+        int n = 0;
+        button.OnClick.Add(() => n++);
+        parent.Visible = parentShown;
+        host.Stage.Touchable = stageTouchable;
+        button.Touchable = touchable;
+        Assert.Equal(clicks == 1, button.PerformClick());
+        Assert.Equal(clicks, n);
+    }
 }
