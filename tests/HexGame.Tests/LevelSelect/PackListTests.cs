@@ -62,6 +62,42 @@ public class PackListTests
         Assert.Equal(passed + "/" + model._MaxNum, Text(row, "lvNum"));
     }
 
+    // Only a pack with a price and no passed level asks to be unlocked; the look does not decide it.
+    [Theory]
+    [InlineData(1, 200, 0, true)]
+    [InlineData(3, 400, 1, false)]
+    [InlineData(2, 0, 0, false)]
+    public void Choosing_a_pack_asks_for_the_unlock_only_while_it_has_a_price_and_no_pass(int pack, int price, int passed, bool asks)
+    {
+        using var g = new LevelScreensHost();
+        g.OpenPacks();
+        BigLvModelWnd w = BigLvModelWnd.Instance;
+        LvBigModel model = w._CurModelData[pack];
+        model._UnLockCoin = price;
+        if (passed > 0)
+            HexBlocksStepMgr.inst!._LvStatus[model._StartNum] = 1;
+        w.Show();
+        g.Host.Step(2);
+        Assert.True(g.Host.Tap(Row(pack)));
+        g.Host.StepSeconds(0.8f);
+        Assert.Equal(asks, UnlockTipWnd.Exist && UnlockTipWnd.Instance.Visible);
+        Assert.Equal(!asks, SelectLvWnd.Exist && SelectLvWnd.Instance.Visible);
+        Assert.Equal(price, model._UnLockCoin);
+    }
+
+    [Fact]
+    public void The_closed_placeholder_speaks_the_current_language()
+    {
+        using var g = new LevelScreensHost();
+        HexGame.Content.LanguageService.SetLanguage("Japanese");
+        g.OpenPacks();
+        BigLvModelWnd w = BigLvModelWnd.Instance;
+        w._BigPanel!.ScrollToView(40);
+        g.Host.Step(2);
+        Assert.Equal(HexGame.Content.LgeLib.Get(HexGame.Content.LgeLib.NotOpen, "Japanese"), Text(Row(40), "openLab"));
+        Assert.NotEqual("NOT OPEN", Text(Row(40), "openLab"));
+    }
+
     [Fact]
     public void The_last_opened_pack_is_saved_and_marked()
     {
