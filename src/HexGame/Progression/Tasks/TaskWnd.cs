@@ -318,11 +318,12 @@ public sealed class TaskWnd : UIBase<TaskWnd>
             case TaskType.GetCoin:
             case TaskType.LookAds:
             case TaskType.LookAds_EvenyDay:
+                // Closed first: closing lowers the coin counter, which the shop has just raised above itself.
+                close(null);
                 if (Windows.OpenShop != null)
                     Windows.OpenShop();
                 else
                     Log.WarningOnce("the shop is not available yet");
-                close(null);
                 break;
             case TaskType.Share_EvenyDay:
                 Share();

@@ -1,6 +1,7 @@
 using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.UI;
+using HexGame.Progression.Shop;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Tests.Data;
@@ -96,6 +97,22 @@ public sealed class TaskWndTests
     }
 
     [Fact]
+    public void A_row_with_no_reward_is_claimed_without_paying_and_leaves_the_list()
+    {
+        using var g = new TaskWndHost(T(14, TaskType.OpenBox, 1, reward: 0), T(26, TaskType.Break, 500));
+        TaskMgr.CompleteOpenBox();
+        g.Open();
+        int before = AppParam._CoinNum;
+
+        Assert.True(g.Host.Tap(Btn(Row(14), "ClaimBtn")));
+        g.Host.StepSeconds(2.5f);
+
+        Assert.Equal(before, AppParam._CoinNum);
+        Assert.True(TaskMgr.GetStatus(14).Claimed);
+        Assert.Equal([26], Shown());
+    }
+
+    [Fact]
     public void Claim_all_takes_the_first_four_claimable_rows_and_a_second_press_the_rest()
     {
         using var g = new TaskWndHost(SixDone());
@@ -172,6 +189,23 @@ public sealed class TaskWndTests
         {
             Windows.OpenShop = null;
         }
+    }
+
+    [Fact]
+    public void The_shop_opened_by_a_coin_task_keeps_the_coin_counter_above_it()
+    {
+        using var g = new TaskWndHost(T(1, TaskType.GetCoin, 500));
+        g.Open();
+
+        Assert.True(g.Host.Tap(Btn(Row(1), "StartBtn")));
+        g.Host.StepSeconds(1f);
+
+        Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible, "the shop opens");
+        Assert.False(TaskWnd.Exist);
+        Assert.Equal(AppParam.CoinTopLayer, MainBtmWnd.Instance._CoinBtn!.Layer);
+        ShopWnd.Instance.Close();
+        g.Host.StepSeconds(1f);
+        Assert.Equal(AppParam.UILayer, MainBtmWnd.Instance._CoinBtn!.Layer);
     }
 
     [Fact]
