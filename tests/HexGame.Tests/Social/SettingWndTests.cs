@@ -40,6 +40,21 @@ public sealed class SettingWndTests
         Assert.Equal([expected], done);
     }
 
+    [Theory]
+    // The player's language -> subject, the line under the rule, and the host's text when no mail app is present.
+    [InlineData("English", "feedback", "Do not modify the content below the horizontal line, thank you", "You need to install Mail App")]
+    [InlineData("ChineseSimplified", "问题反馈", "横线下面的内容不要修改，谢谢", "您需要安装邮件App")]
+    public void The_feedback_mail_leaves_room_above_a_rule_and_the_game_below_it(string language, string subject, string keep, string error)
+    {
+        using var game = new SocialFixture(language: language);
+        MainBtmWnd.Publisher = new PublisherSettings { FeedbackMail = "help@maker.example" };
+        SettingWnd wnd = SettingWnd.Instance;
+        game.Settle();
+        Assert.True(game.Host.Tap(Button(wnd.Wnd!, "emailBtn")));
+        string body = "\n\n\n\n\n" + new string('-', 51) + "\nHexGame\n" + keep;
+        Assert.Equal([("help@maker.example", subject, body, error)], game.Bridge.Mails);
+    }
+
     [Fact]
     public void The_rating_row_ends_the_prompts_and_completes_the_rating_task()
     {
