@@ -95,6 +95,9 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     // revival allowance twice.
     bool _ending;
 
+    // This game set a new best; kept across visits to the menu, which reload the best shown.
+    bool _raisedBest;
+
     public HexElsWnd() : base(ItemName)
     {
         GComponent wnd = Wnd!;
@@ -541,6 +544,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         if (__bestScore != 0)
             PlayBestScore();
         _BestScore = value;
+        _raisedBest = true;
         MyData.SaveBestScore(value);
         if (_BestLab != null)
         {
@@ -729,7 +733,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         if (HexElsGameOverWnd.Exist)
             return;
         // A resumed game never had the flag set: it celebrates only a best it really raised.
-        if (_IsFirstBest || _BestScore <= __bestScore)
+        if (_IsFirstBest || !_raisedBest)
             GameOverShow();
         else
             ShowRecord(_gameOverShow);
@@ -783,6 +787,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     {
         int carried = _CarryScore;
         _CarryScore = 0;
+        _raisedBest = false;
         Board.Restart(carried);
         Score();
     }

@@ -1,5 +1,6 @@
 using HexGame.Classic;
 using HexGame.Data;
+using HexGame.Shell;
 
 namespace HexGame.Tests.Classic;
 
@@ -91,6 +92,25 @@ public sealed class BestScoreTests
         s.Wnd._Score = 420;
         s.Host.StepSeconds(0.5f);
         Assert.Empty(s.Calls);
+        s.Wnd.GameOverUIShow();
+        Assert.Equal(["record", "rating"], s.Calls);
+    }
+
+    [Fact]
+    public void A_best_raised_before_a_visit_to_the_menu_is_still_celebrated_when_the_game_ends()
+    {
+        using ClassicScreen s = FreshGame(100);
+        s.Wnd._Score = 120;
+        s.Host.StepSeconds(0.1f);
+        Assert.Equal(["record"], s.Calls);
+
+        GameCtrl.inst.Close();
+        MainWnd.Instance.Show();
+        s.Host.Step(2);
+        MainWnd.Instance.Classic();
+        s.Host.Step(2);
+        s.Calls.Clear();
+
         s.Wnd.GameOverUIShow();
         Assert.Equal(["record", "rating"], s.Calls);
     }
