@@ -119,6 +119,25 @@ public sealed class ClassicWindowTests
     }
 
     [Fact]
+    public void A_release_that_follows_no_press_on_the_piece_drops_nothing()
+    {
+        using var s = new ClassicScreen();
+        s.Tray(9, 9, 9);
+        ElsGroup piece = s.Wnd._ELsGroup[0]!;
+        // A target the piece would take if the release counted.
+        s.Wnd._DrawData.SetData([Idx(4, 4)]);
+        s.Wnd._DrawData._MinUnit = Idx(4, 4);
+
+        piece.TouchEnd(new EventContext());
+        s.Host.StepSeconds(0.8f);
+
+        Assert.Same(piece, s.Wnd._ELsGroup[0]);
+        Assert.Equal(-1, s.Board._Nodes[Idx(4, 4)]._NowSign);
+        Assert.Equal(0, s.Wnd._Score);
+        Assert.DoesNotContain(HexElsWnd.DropSound, s.Sounds);
+    }
+
+    [Fact]
     public void A_piece_dropped_while_another_still_lands_leaves_no_picture_on_the_cells_the_first_landing_cleared()
     {
         using var s = new ClassicScreen();
