@@ -95,9 +95,6 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     // revival allowance twice.
     bool _ending;
 
-    // This game set a new best; kept across visits to the menu, which reload the best shown.
-    bool _raisedBest;
-
     public HexElsWnd() : base(ItemName)
     {
         GComponent wnd = Wnd!;
@@ -218,6 +215,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     {
         MyData._TYPE = ELS_TYPE.HEX;
         base.Show();
+        bool resumed = isOnce;
         if (!isOnce)
         {
             isGuide = Arcade.Tutorial.ClassicTutorial.Begin();
@@ -227,7 +225,11 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         }
         Board.CreateDefultBtmBox();
         Board.CheckBtmBoxNum();
+        int gameBest = __bestScore;
         Score();
+        // Coming back from the menu continues the game: the best it started against still decides the celebrations.
+        if (resumed)
+            __bestScore = gameBest;
         CanCheckGameOver();
     }
 
@@ -547,7 +549,6 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         if (__bestScore != 0)
             PlayBestScore();
         _BestScore = value;
-        _raisedBest = true;
         MyData.SaveBestScore(value);
         if (_BestLab != null)
         {
@@ -736,7 +737,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         if (HexElsGameOverWnd.Exist)
             return;
         // A resumed game never had the flag set: it celebrates only a best it really raised.
-        if (_IsFirstBest || !_raisedBest)
+        if (_IsFirstBest || _BestScore <= __bestScore)
             GameOverShow();
         else
             ShowRecord(_gameOverShow);
@@ -790,7 +791,6 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     {
         int carried = _CarryScore;
         _CarryScore = 0;
-        _raisedBest = false;
         Board.Restart(carried);
         Score();
     }
