@@ -279,8 +279,8 @@ public sealed class ClassicBoard
 
     /// <summary>
     /// Drops the piece of <paramref name="slot"/> with its anchor on cell <paramref name="anchor"/>: the score grows by
-    /// its cells, they are filled with its colour, the slot is emptied and, if the tray is now empty, three pieces are
-    /// dealt. <paramref name="placed"/> gets the cells. False, with nothing changed, when it does not fit there.
+    /// its cells, they are filled with its colour and saved, the slot is emptied and, if the tray is now empty, three
+    /// pieces are dealt. <paramref name="placed"/> gets the cells. False, with nothing changed, when it does not fit there.
     /// Lines stay until <see cref="CheckBom"/>, which the window calls when the drop animation ends.
     /// </summary>
     public bool Place(int slot, int anchor, List<int> placed)
@@ -297,6 +297,9 @@ public sealed class ClassicBoard
         if (placed.Count > 0)
             CellsPlaced?.Invoke(placed.Count);
         SetSign(placed, SlotColor[slot]);
+        // Saved now as well as after the clear: the score and the emptied slot already are, and a game closed while
+        // the piece still lands must not lose it.
+        Save();
         SetElsGroup(NoPiece, slot);
         CheckBtmBoxNum();
         return true;

@@ -215,6 +215,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     {
         MyData._TYPE = ELS_TYPE.HEX;
         base.Show();
+        bool resumed = isOnce;
         if (!isOnce)
         {
             isGuide = Arcade.Tutorial.ClassicTutorial.Begin();
@@ -224,7 +225,11 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         }
         Board.CreateDefultBtmBox();
         Board.CheckBtmBoxNum();
+        int gameBest = __bestScore;
         Score();
+        // Coming back from the menu continues the game: the best it started against still decides the celebrations.
+        if (resumed)
+            __bestScore = gameBest;
         CanCheckGameOver();
     }
 
@@ -444,6 +449,9 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     {
         for (int i = 0; i < cells.Count && i < group._list.Count; i++)
         {
+            // An earlier drop landing during this one's flight may have cleared the line through it already.
+            if (Board._Nodes[cells[i]]._NowSign != group._Sign)
+                continue;
             GComponent cell = group._list[i]._Com;
             Vector2 xy = touchPanel.RootToLocal(cell.LocalToRoot(new Vector2(cell.Width * 0.5f, cell.Height * 0.5f)));
             CreateShowUnit(cells[i], xy, group._Sign, false);

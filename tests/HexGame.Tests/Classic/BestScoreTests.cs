@@ -1,5 +1,6 @@
 using HexGame.Classic;
 using HexGame.Data;
+using HexGame.Shell;
 
 namespace HexGame.Tests.Classic;
 
@@ -93,6 +94,46 @@ public sealed class BestScoreTests
         Assert.Empty(s.Calls);
         s.Wnd.GameOverUIShow();
         Assert.Equal(["record", "rating"], s.Calls);
+    }
+
+    static void VisitTheMenu(ClassicScreen s)
+    {
+        GameCtrl.inst.Close();
+        MainWnd.Instance.Show();
+        s.Host.Step(2);
+        MainWnd.Instance.Classic();
+        s.Host.Step(2);
+    }
+
+    [Fact]
+    public void A_best_raised_before_a_visit_to_the_menu_is_still_celebrated_when_the_game_ends()
+    {
+        using ClassicScreen s = FreshGame(100);
+        s.Wnd._Score = 120;
+        s.Host.StepSeconds(0.1f);
+        Assert.Equal(["record"], s.Calls);
+
+        VisitTheMenu(s);
+        s.Calls.Clear();
+
+        s.Wnd.GameOverUIShow();
+        Assert.Equal(["record", "rating"], s.Calls);
+    }
+
+    [Fact]
+    public void A_first_game_ever_stays_without_celebration_across_a_visit_to_the_menu()
+    {
+        using ClassicScreen s = FreshGame(0);
+        s.Wnd._Score = 30;
+        VisitTheMenu(s);
+
+        s.Wnd._Score = 40;
+        s.Host.StepSeconds(0.5f);
+        Assert.Empty(s.Calls);
+        Assert.Equal(40, MyData.GetBestScore());
+
+        s.Wnd.GameOverUIShow();
+        Assert.Equal(["rating"], s.Calls);
     }
 
     [Fact]

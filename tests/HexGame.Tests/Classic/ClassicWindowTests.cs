@@ -119,6 +119,43 @@ public sealed class ClassicWindowTests
     }
 
     [Fact]
+    public void A_release_that_follows_no_press_on_the_piece_drops_nothing()
+    {
+        using var s = new ClassicScreen();
+        s.Tray(9, 9, 9);
+        ElsGroup piece = s.Wnd._ELsGroup[0]!;
+        // A target the piece would take if the release counted.
+        s.Wnd._DrawData.SetData([Idx(4, 4)]);
+        s.Wnd._DrawData._MinUnit = Idx(4, 4);
+
+        piece.TouchEnd(new EventContext());
+        s.Host.StepSeconds(0.8f);
+
+        Assert.Same(piece, s.Wnd._ELsGroup[0]);
+        Assert.Equal(-1, s.Board._Nodes[Idx(4, 4)]._NowSign);
+        Assert.Equal(0, s.Wnd._Score);
+        Assert.DoesNotContain(HexElsWnd.DropSound, s.Sounds);
+    }
+
+    [Fact]
+    public void A_piece_dropped_while_another_still_lands_leaves_no_picture_on_the_cells_the_first_landing_cleared()
+    {
+        using var s = new ClassicScreen();
+        int[] column4 = [4, 13, 22, 31, 40, 49, 58, 67, 76];
+        s.Fill(column4.Except([Idx(4, 4), Idx(4, 5)]));
+        s.Tray(9, 2, 9);
+
+        // The single lands only after the pair is down and has completed the column.
+        s.Drop(0, Idx(1, 3), settle: 0);
+        s.Drop(1, Idx(4, 4), settle: 1.5f);
+
+        Assert.Equal(1 + 2 + 10, s.Wnd._Score);
+        Assert.All(column4, c => Assert.Equal(-1, s.Board._Nodes[c]._NowSign));
+        Assert.All(column4, c => Assert.False(s.Wnd._ShowUnit.ContainsKey(c), $"cell {c} is empty but drawn"));
+        Assert.True(s.Wnd._ShowUnit.ContainsKey(Idx(1, 3)));
+    }
+
+    [Fact]
     public void Picture_of_a_game_with_a_line_preview_and_then_the_praise_of_two_lines()
     {
         using var s = new ClassicScreen();

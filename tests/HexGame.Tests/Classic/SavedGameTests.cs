@@ -56,6 +56,21 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
+    public void A_game_closed_while_a_dropped_piece_still_lands_keeps_the_piece_on_the_board()
+    {
+        _f.Tray(2, 9, 9);
+        var placed = new List<int>();
+        Assert.True(_f.Board.Place(0, ClassicFixture.Idx(4, 4), placed));
+
+        ClassicBoard again = _f.Restart();
+        again.CreateDefultBtmBox();
+
+        Assert.All(placed, c => Assert.True(again._Nodes[c].ElsOk(), $"cell {c} came back empty"));
+        Assert.Equal(2, again._Score);
+        Assert.Equal([ClassicBoard.NoPiece, 9, 9], again.SlotEntry);
+    }
+
+    [Fact]
     public void A_new_game_saves_its_empty_board_at_once()
     {
         Play(_f.Board, 3);
