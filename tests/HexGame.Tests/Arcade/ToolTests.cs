@@ -130,6 +130,25 @@ public sealed class ToolTests : IDisposable
     }
 
     [Fact]
+    public void With_no_piece_that_fits_no_hint_blinks_and_the_idle_countdown_starts_over()
+    {
+        ArcadeGame.FillAllBut();
+        ArcadeGame.Deal(0, PoolType.Zfx1x2);
+        ArcadeGame.Deal(1, PoolType.Zfx2x2);
+        ArcadeGame.Deal(2, PoolType.Zfx1x3);
+        _game.Host.StepSeconds(32);
+        Assert.Null(Wnd._Tips);
+
+        ArcadeGame.Cell(0, 0).SetStatus(BoxStatus.NONE, ColorIndex.NULL);
+        ArcadeGame.Cell(0, 1).SetStatus(BoxStatus.NONE, ColorIndex.NULL);
+        _game.Host.StepSeconds(25);
+        Assert.Null(Wnd._Tips);
+        _game.Host.StepSeconds(6);
+        Assert.NotNull(Wnd._Tips);
+        Assert.Equal([0, 10], Wnd._Tips!.Select(c => c._Index).Order());
+    }
+
+    [Fact]
     public void A_placement_restarts_the_idle_countdown()
     {
         ArcadeGame.Deal(0, PoolType.Zfx1x2);

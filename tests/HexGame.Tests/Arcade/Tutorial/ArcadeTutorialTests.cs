@@ -3,6 +3,7 @@ using HexGame.Arcade;
 using HexGame.Arcade.Tutorial;
 using HexGame.Data;
 using HexGame.Engine.UI;
+using HexGame.Progression.Shop;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Social;
@@ -125,6 +126,28 @@ public sealed class ArcadeTutorialTests : IDisposable
         Assert.False(Board.isGuide);
         Assert.Equal(0, Masked);
         Assert.Equal("", Wnd._GuideLab!.Text);
+    }
+
+    [Fact]
+    public void Without_a_free_bomb_or_fifty_coins_the_bomb_step_opens_the_shop_and_waits()
+    {
+        Assert.True(_game.Host.Tap(Wnd._ATipBtn!));
+        _game.Host.StepSeconds(0.5f);
+        UnitBase hole = Anchor(Board._BtmData[0]!);
+        _game.DragTo(0, hole._X, hole._Y);
+        _game.Host.StepSeconds(3);
+        Assert.Equal(ArcadeTutorial.BombStep, Guide._Step);
+
+        MyData._UseflyBom = 0;
+        AppParam._CoinNum = 49;
+        Assert.True(_game.Host.Tap(Wnd._BomBtn!));
+        _game.Host.StepSeconds(2);
+
+        Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible, "the shop opens");
+        Assert.True(Board.isGuide);
+        Assert.Equal(ArcadeTutorial.BombStep, Guide._Step);
+        Assert.Equal(9, Filled);
+        Assert.Equal(49, AppParam._CoinNum);
     }
 
     [Fact]
