@@ -204,7 +204,8 @@ public sealed class ArcadeTutorialTests : IDisposable
     [InlineData("finger")]
     [InlineData("pause")]
     [InlineData("task")]
-    public void The_hand_waits_while_a_finger_is_down_or_a_pause_or_task_window_is_open(string cause)
+    [InlineData("hidden")]
+    public void The_hand_waits_while_a_finger_is_down_a_pause_or_task_window_is_open_or_the_window_is_hidden(string cause)
     {
         Assert.True(Yindao.Showing || Visits(Track(1.5f), Centre(Wnd._ATipBtn!)));
         Action release;
@@ -218,6 +219,10 @@ public sealed class ArcadeTutorialTests : IDisposable
             case "pause":
                 ArcadeLinks.OpenPause!();
                 release = () => PauseWnd.Instance.Close();
+                break;
+            case "hidden":
+                Wnd.Hide();
+                release = () => Wnd.Show();
                 break;
             default:
                 TaskWnd.Instance.Show();
