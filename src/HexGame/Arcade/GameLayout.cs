@@ -752,6 +752,10 @@ public class GameLayout
     /// <summary>The three tray pieces back to their pools.</summary>
     public void ClearBtmBox()
     {
+        // Landings finish first, with the whole tray in place for their game-over test.
+        for (int i = 0; i < Slots; i++)
+            if (!InPoolOrNull(i))
+                _BtmData[i]!.FinishLanding();
         for (int i = 0; i < Slots; i++)
         {
             if (!InPoolOrNull(i))

@@ -110,6 +110,17 @@ public abstract class Group : IPool, IShapeWeight
 
     public virtual void Reset()
     {
+        // Taken back mid-drag (the bomb rebuilds the tray): the preview must not stay on the board.
+        if (!_Release)
+        {
+            foreach (UnitBase c in _CtrlUnit)
+                if (c.GetStatus == BoxStatus.LIGHT)
+                    c.SetStatus(BoxStatus.NONE, ColorIndex.NULL, _ColorIndex);
+            _CtrlUnit.Clear();
+            foreach (UnitBase c in _BomlUnit)
+                c.SetBom(false);
+            _BomlUnit.Clear();
+        }
         ResetPos();
         _OnTouch = -1;
         _Release = false;
@@ -398,6 +409,16 @@ public abstract class Group : IPool, IShapeWeight
     void TouchRelease(Vector2 target)
     {
         _Root.TweenMove(target, 0.15f).SetEase(Ease.Linear).OnComplete(static s => ((Group)s!).Landed(), this);
+    }
+
+    /// <summary>A piece still flying onto the board is placed at once, so that nothing takes it back halfway.</summary>
+    public void FinishLanding()
+    {
+        if (!_Release || _Reseted)
+            return;
+        GameEngine.Current.Tweens.Kill(_Root);
+        GameEngine.Current.Tweens.Kill(this);
+        OnRelease();
     }
 
     void Landed() => ScaleCells(DragScale, 1, 0.25f, Ease.BackOut).OnComplete(_OnRelease, this);

@@ -117,6 +117,17 @@ public sealed class BoardRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_board_full_of_filled_and_previewed_cells_counts_its_ten_columns_only()
+    {
+        _game.FillAllBut();
+        for (int i = 0; i < 100; i += 3)
+            _game.Cell(i % 10, i / 10).SetStatus(BoxStatus.LIGHT, ColorIndex.NULL);
+        var found = new List<UnitBase>();
+        Assert.Equal(10, Board.GetBomBlock([], found));
+        Assert.Equal(100, found.Count);
+    }
+
+    [Fact]
     public void A_preview_counts_as_filled_but_a_masked_cell_does_not()
     {
         _game.Fill("XXXXXXXX");

@@ -133,6 +133,13 @@ public sealed class EndOfGameTests : IDisposable
         Assert.True(ElsRevivalWnd.Exist, "the offer waits while the shop is open");
         Assert.Equal(shown, ((GTextField)Child(ElsRevivalWnd.Instance, "time")).Text);
         Assert.Equal(49, AppParam._CoinNum);
+
+        // Once the shop closes the countdown goes on from where it stood and runs out.
+        Assert.True(Game.Host.Tap(ShopWnd.Instance.close_btn!));
+        Game.Host.StepSeconds(2.5f);
+        Assert.True(ElsRevivalWnd.Exist);
+        Assert.NotEqual(shown, ((GTextField)Child(ElsRevivalWnd.Instance, "time")).Text);
+        Assert.True(Game.Host.StepUntil(() => ElsGameOverWnd.Exist, 12), "the game-over window follows");
     }
 
     [Fact]

@@ -182,6 +182,23 @@ public sealed class PieceDragTests : IDisposable
     }
 
     [Fact]
+    public void Touching_an_empty_slot_does_nothing()
+    {
+        _game.EmptySlot(0);
+        Vector2 from = ArcadeHost.SlotCentres[0];
+        _game.Host.TouchDown(from);
+        _game.Host.Step();
+        _game.Host.TouchMove(from - new Vector2(0, 300));
+        _game.Host.Step();
+        _game.Host.TouchUp(from - new Vector2(0, 300));
+        _game.Host.StepSeconds(0.5f);
+
+        Assert.Null(Board._BtmData[0]);
+        Assert.Equal(0, _game.Played("youxi_dianji") + _game.Played("youxi_songshou"));
+        Assert.Equal(0, Board._Score);
+    }
+
+    [Fact]
     public void The_plain_variant_never_turns_a_piece()
     {
         Group._IsPutongModel = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HexGame.Arcade;
 using HexGame.Data;
 using HexGame.Progression.Shop;
@@ -130,6 +131,25 @@ public sealed class ToolTests : IDisposable
     }
 
     [Fact]
+    public void With_no_piece_that_fits_no_hint_blinks_and_the_idle_countdown_starts_over()
+    {
+        ArcadeGame.FillAllBut();
+        ArcadeGame.Deal(0, PoolType.Zfx1x2);
+        ArcadeGame.Deal(1, PoolType.Zfx2x2);
+        ArcadeGame.Deal(2, PoolType.Zfx1x3);
+        _game.Host.StepSeconds(32);
+        Assert.Null(Wnd._Tips);
+
+        ArcadeGame.Cell(0, 0).SetStatus(BoxStatus.NONE, ColorIndex.NULL);
+        ArcadeGame.Cell(0, 1).SetStatus(BoxStatus.NONE, ColorIndex.NULL);
+        _game.Host.StepSeconds(25);
+        Assert.Null(Wnd._Tips);
+        _game.Host.StepSeconds(6);
+        Assert.NotNull(Wnd._Tips);
+        Assert.Equal([0, 10], Wnd._Tips!.Select(c => c._Index).Order());
+    }
+
+    [Fact]
     public void A_placement_restarts_the_idle_countdown()
     {
         ArcadeGame.Deal(0, PoolType.Zfx1x2);
@@ -167,6 +187,44 @@ public sealed class ToolTests : IDisposable
         _game.Shot("praise");
         _game.Host.StepSeconds(1.5f);
         Assert.False(_game.Host.Engine.Tweens.IsTweening(Wnd.Wnd!));
+    }
+
+    // The blast rebuilds the tray 1.1 s after the tap: a piece still held keeps no preview on the board, and a piece
+    // still flying onto the board lands for good instead of leaving invisible filled cells and coming back.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bomb_going_off_while_a_piece_is_held_or_landing_leaves_a_clean_board(bool dropped)
+    {
+        MyData._UseflyBom = 1;
+        ArcadeGame.Fill("XXX", "XXX", "XXX");
+        Group piece = ArcadeGame.Deal(0, PoolType.Zfx1x2, 1);
+        Assert.True(_game.Host.Tap(Wnd._BomBtn!));
+        _game.Host.StepSeconds(0.75f);
+        Vector2 from = ArcadeGame.SlotCentre(0), to = ArcadeGame.FingerFor(piece, 5, 5);
+        _game.Host.TouchDown(from);
+        _game.Host.Step();
+        for (int i = 1; i <= 8; i++)
+        {
+            _game.Host.TouchMove(Vector2.Lerp(from, to, i / 8f));
+            _game.Host.Step();
+        }
+        _game.Host.TouchMove(to + new Vector2(2, 0));
+        _game.Host.Step();
+        _game.Host.TouchMove(to);
+        _game.Host.Step();
+        if (dropped)
+            _game.Host.TouchUp(to);
+        _game.Host.StepSeconds(1);
+        _game.Host.TouchUp(to);
+        _game.Host.StepSeconds(1);
+
+        Assert.Equal(9 + (dropped ? 2 : 0), Board._Score);
+        Assert.DoesNotContain(Board.inst.Cells, c => c.GetStatus == BoxStatus.LIGHT);
+        Assert.DoesNotContain(Board.inst.Cells, c => c.GetStatus == BoxStatus.OK && c._ColorIndex == ColorIndex.NULL);
+        Assert.Equal(dropped ? 2 : 0, Board.inst.Cells.Count(c => c.GetStatus == BoxStatus.OK));
+        Assert.Equal(dropped, Board._BtmData[0] == null);
+        Assert.Equal(dropped ? 0 : (int)PoolType.Zfx1x2, MyData._ZfxBox1_2);
     }
 
     [Fact]

@@ -114,5 +114,6 @@ public sealed class WindowPictureTests : IDisposable
         game.Shot("gameover-" + language);
         AllGlyphsDrawn(ElsGameOverWnd.Instance.Wnd);
         Assert.Equal(0, ElsGameOverWnd.Instance.Wnd!.GetController("Model")!.SelectedIndex);
+        Assert.Equal("", ((GTextField)ElsGameOverWnd.FindIn(ElsGameOverWnd.Instance.Wnd!, "upScoreDown")!).Text);
     }
 }

@@ -3,6 +3,7 @@ using HexGame.Arcade;
 using HexGame.Arcade.Tutorial;
 using HexGame.Data;
 using HexGame.Engine.UI;
+using HexGame.Progression.Shop;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Social;
@@ -128,6 +129,28 @@ public sealed class ArcadeTutorialTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_free_bomb_or_fifty_coins_the_bomb_step_opens_the_shop_and_waits()
+    {
+        Assert.True(_game.Host.Tap(Wnd._ATipBtn!));
+        _game.Host.StepSeconds(0.5f);
+        UnitBase hole = Anchor(Board._BtmData[0]!);
+        _game.DragTo(0, hole._X, hole._Y);
+        _game.Host.StepSeconds(3);
+        Assert.Equal(ArcadeTutorial.BombStep, Guide._Step);
+
+        MyData._UseflyBom = 0;
+        AppParam._CoinNum = 49;
+        Assert.True(_game.Host.Tap(Wnd._BomBtn!));
+        _game.Host.StepSeconds(2);
+
+        Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible, "the shop opens");
+        Assert.True(Board.isGuide);
+        Assert.Equal(ArcadeTutorial.BombStep, Guide._Step);
+        Assert.Equal(9, Filled);
+        Assert.Equal(49, AppParam._CoinNum);
+    }
+
+    [Fact]
     public void A_drop_the_step_does_not_ask_for_leaves_the_tutorial_where_it_was()
     {
         Group corner = Board._BtmData[0]!;
@@ -181,7 +204,8 @@ public sealed class ArcadeTutorialTests : IDisposable
     [InlineData("finger")]
     [InlineData("pause")]
     [InlineData("task")]
-    public void The_hand_waits_while_a_finger_is_down_or_a_pause_or_task_window_is_open(string cause)
+    [InlineData("hidden")]
+    public void The_hand_waits_while_a_finger_is_down_a_pause_or_task_window_is_open_or_the_window_is_hidden(string cause)
     {
         Assert.True(Yindao.Showing || Visits(Track(1.5f), Centre(Wnd._ATipBtn!)));
         Action release;
@@ -195,6 +219,10 @@ public sealed class ArcadeTutorialTests : IDisposable
             case "pause":
                 ArcadeLinks.OpenPause!();
                 release = () => PauseWnd.Instance.Close();
+                break;
+            case "hidden":
+                Wnd.Hide();
+                release = () => Wnd.Show();
                 break;
             default:
                 TaskWnd.Instance.Show();
