@@ -41,17 +41,27 @@ public static class SavedValue
             PlayerPrefsMgr.SetString(key, "");
             return null;
         }
-        if (isValid != null)
+        if (isValid == null)
+            return dictionary;
+        // One damaged entry costs that entry, not the whole saved board.
+        List<TKey>? bad = null;
+        foreach (KeyValuePair<TKey, TValue> pair in dictionary)
         {
-            foreach (KeyValuePair<TKey, TValue> pair in dictionary)
-            {
-                if (isValid(pair.Key, pair.Value))
-                    continue;
-                Log.Warning($"Saved value of \"{key}\" is damaged (entry {pair.Key} out of range); starting it empty");
-                PlayerPrefsMgr.SetString(key, "");
-                return null;
-            }
+            if (!isValid(pair.Key, pair.Value))
+                (bad ??= new List<TKey>()).Add(pair.Key);
         }
+        if (bad == null)
+            return dictionary;
+        foreach (TKey k in bad)
+            dictionary.Remove(k);
+        if (dictionary.Count == 0)
+        {
+            Log.Warning($"Saved value of \"{key}\" is damaged (entry {bad[0]} out of range); starting it empty");
+            PlayerPrefsMgr.SetString(key, "");
+            return null;
+        }
+        Log.Warning($"Saved value of \"{key}\" has {bad.Count} damaged entries (first: {bad[0]}); keeping the other {dictionary.Count}");
+        PlayerPrefsMgr.SetString(key, Serialization<TKey, TValue>.ToJson(dictionary));
         return dictionary;
     }
 

@@ -40,17 +40,19 @@ public sealed class SavedGameTests
         Assert.All(again.Board._BtmData.Where(g => g != null), g => Assert.Equal(0, g!._RotateIndex));
     }
 
+    // A text that does not parse starts the board empty; damaged entries cost only themselves.
     [Theory]
-    [InlineData("{\"keys\":[3],\"values\":[")]
-    [InlineData("not a board")]
-    [InlineData("{\"keys\":[150],\"values\":[{\"_Status\":2,\"_ColorIndex\":0}]}")]
-    [InlineData("{\"keys\":[4],\"values\":[{\"_Status\":7,\"_ColorIndex\":0}]}")]
-    public void A_damaged_saved_board_is_logged_and_the_game_starts_on_an_empty_board(string saved)
+    [InlineData("{\"keys\":[3],\"values\":[", 0)]
+    [InlineData("not a board", 0)]
+    [InlineData("{\"keys\":[150],\"values\":[{\"_Status\":2,\"_ColorIndex\":0}]}", 0)]
+    [InlineData("{\"keys\":[4],\"values\":[{\"_Status\":7,\"_ColorIndex\":0}]}", 0)]
+    [InlineData("{\"keys\":[4,150,5],\"values\":[{\"_Status\":2,\"_ColorIndex\":0},{\"_Status\":2,\"_ColorIndex\":0},{\"_Status\":2,\"_ColorIndex\":0}]}", 2)]
+    public void A_damaged_saved_board_is_logged_and_keeps_what_is_sound(string saved, int filled)
     {
         using var log = new LogCapture();
         using var game = new ArcadeHost(prepare: () => PlayerPrefsMgr.SetString(SaveKeys.ZfxDic_2, saved));
         Assert.Equal(1, log.CountMentioning("_ZfxDic_2"));
-        Assert.Equal(0, game.FilledCount());
+        Assert.Equal(filled, game.FilledCount());
         Assert.Equal(100, game.Board.inst.Cells.Count);
     }
 
