@@ -87,7 +87,8 @@ public static class AppParam
     public static void GetCoin(int coin)
     {
         CoinsEarned?.Invoke(coin);
-        _CoinNum = coinNum + coin;
+        // A balance near the top of int (a damaged store) would wrap to negative and be clamped to 0.
+        _CoinNum = coin > 0 && coinNum > int.MaxValue - coin ? int.MaxValue : coinNum + coin;
     }
 
     public static void AddLv30Reward(int num)
@@ -104,7 +105,8 @@ public static class AppParam
 
     static bool Spend(int price)
     {
-        if (coinNum < price)
+        // A negative cost would pay the player for spending.
+        if (price < 0 || coinNum < price)
             return false;
         _CoinNum = coinNum - price;
         return true;
