@@ -49,9 +49,7 @@ public sealed class SDKUtils : Behaviour, IMessageReceiver
         {
             case "GetFitHeight":
                 Log.Info("高度适配:" + value);
-                string[] fields = value.Split('|');
-                int fit = fields.Length > 2 && int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) ? h : 0;
-                InitScreen(fit);
+                InitScreen(ParseFitHeight(value, Engine.Stage.PixelHeight));
                 return true;
             case "ResultOsVersion":
                 _VersionNum = int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : -1;
@@ -61,6 +59,20 @@ public sealed class SDKUtils : Behaviour, IMessageReceiver
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The notch height of a "GetFitHeight" answer: its third field, 0 when that is not a number.</summary>
+    internal static int ParseFitHeight(string value, int screenHeight)
+    {
+        string[] fields = (value ?? "").Split('|');
+        int fit = fields.Length > 2 && int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h) ? h : 0;
+        // A negative or taller-than-the-screen height would leave the UI with a negative or oversized screen.
+        if (fit < 0 || fit > screenHeight)
+        {
+            Log.Warning($"notch height {fit} outside 0..{screenHeight}; using 0");
+            fit = 0;
+        }
+        return fit;
     }
 
     /// <summary>Takes the screen metrics and starts the UI; runs once, whichever comes first.</summary>
