@@ -102,6 +102,36 @@ public class LevelCompleteTests
         Assert.Equal(coins != 0, !GameOverWnd.Instance.Visible);
     }
 
+    // A press in the frame the video opens, and one more video before the window leaves, pay nothing extra.
+    [Fact]
+    public void The_completion_video_pays_once_however_often_it_is_pressed()
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        SetSlots([1, 1, 1, 0, 0, 0]);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(false);
+        g.Host.StepSeconds(0.7f);
+        Assert.True(g.Host.Tap(Button(GameOverWnd.Instance, "freeBtn")));
+        GameOverWnd.Instance.OnFreeBtn();
+        g.Host.Step(2);
+        var network = (SimulatedAdNetwork)VqUtilsAds.inst!.Network;
+        SimulatedAd ad = network.FullScreen!;
+        g.Host.StepSeconds(16f);
+        ((AdRewardedView)ad.FullScreenView!).Close();
+        g.Host.StepSeconds(0.6f);
+        GameOverWnd.Instance.OnFreeBtn();
+        g.Host.Step(2);
+        if (network.FullScreen is { } again && again != ad)
+        {
+            g.Host.StepSeconds(16f);
+            ((AdRewardedView)again.FullScreenView!).Close();
+        }
+        g.Host.StepSeconds(4f);
+        Assert.Equal(new[] { 2, 2, 2, 0, 0, 0 }, GameOverWnd.Instance.PT);
+        Assert.Equal(start + AppParam._LookAdsSong, AppParam._CoinNum);
+    }
+
     [Theory]
     [InlineData(false, 7)]
     [InlineData(true, 14)]

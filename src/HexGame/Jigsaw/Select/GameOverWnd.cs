@@ -34,6 +34,10 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     GComponent? _card;
     bool _leaving;
 
+    // A second video request while one is open would take over its answer; one paid video per showing.
+    bool _videoPending;
+    bool _videoPaid;
+
     public GameOverWnd() : base("GameOverWnd") { }
 
     public override bool _CloseOther => true;
@@ -77,6 +81,8 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     {
         _NeedLookAds = true;
         _leaving = false;
+        _videoPending = false;
+        _videoPaid = false;
         Show();
         if (PoolsMgr.Get(PoolType.Lipao) is Lipao burst)
             burst.SetValue(new Vector2(Wnd!.X + 350, 100 - Wnd.Y + 350));
@@ -177,12 +183,20 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     }
 
     /// <summary>A watched video doubles every filled slot and pays coins, then leaves.</summary>
-    public void OnFreeBtn() => VqUtilsAds.OnShowVideo(OnFreeVideo);
+    public void OnFreeBtn()
+    {
+        if (_videoPending || _videoPaid)
+            return;
+        _videoPending = true;
+        VqUtilsAds.OnShowVideo(OnFreeVideo);
+    }
 
     void OnFreeVideo(bool watched)
     {
-        if (!watched || Wnd == null)
+        _videoPending = false;
+        if (!watched || _videoPaid || Wnd == null)
             return;
+        _videoPaid = true;
         _NeedLookAds = false;
         PTx2();
         GComponent wnd = Wnd;
