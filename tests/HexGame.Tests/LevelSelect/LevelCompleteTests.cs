@@ -79,6 +79,31 @@ public class LevelCompleteTests
         Assert.Equal(after, SavedSlots());
     }
 
+    // Leaving before the new piece has flown in must still keep it, and the sixth must still pay.
+    [Theory]
+    [InlineData(new[] { 1, 1, 0, 0, 0, 0 }, new[] { 1, 1, 1, 0, 0, 0 }, false)]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 0 }, new[] { 0, 0, 0, 0, 0, 0 }, true)]
+    public void Next_pressed_at_once_after_a_first_pass_keeps_the_new_piece(int[] before, int[] after, bool reward)
+    {
+        using var g = new LevelScreensHost();
+        SetSlots(before);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(true);
+        g.Host.StepSeconds(0.1f);
+        GameOverWnd.Instance.OnNext();
+        g.Host.StepSeconds(3.5f);
+        if (reward)
+        {
+            Assert.True(LevelRewardWnd.Exist && LevelRewardWnd.Instance.Visible, "the reward window opens");
+            LevelRewardWnd.Instance.Close();
+            g.Host.StepSeconds(4f);
+            Assert.Equal(start + 6, AppParam._CoinNum);
+        }
+        Assert.Equal(after, SavedSlots());
+        Assert.False(GameOverWnd.Instance.Visible);
+    }
+
     [Theory]
     [InlineData(16f, new[] { 2, 2, 2, 0, 0, 0 }, 50)]
     [InlineData(4f, new[] { 1, 1, 1, 0, 0, 0 }, 0)]
