@@ -192,6 +192,26 @@ public class LevelCompleteTests
         Assert.Equal(new int[6], SavedSlots());
     }
 
+    [Fact]
+    public void A_second_press_on_the_reward_video_while_it_opens_keeps_the_doubling()
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        SetSlots([2, 1, 1, 1, 1, 0]);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(true);
+        g.Host.StepSeconds(3.2f);
+        LevelRewardWnd reward = LevelRewardWnd.Instance;
+        Assert.True(g.Host.Tap(Button(reward, "claimBtn2")));
+        reward.LookAds();
+        g.Host.Step(2);
+        SimulatedAd ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!;
+        g.Host.StepSeconds(16f);
+        ((AdRewardedView)ad.FullScreenView!).Close();
+        g.Host.StepSeconds(4f);
+        Assert.Equal(start + 14, AppParam._CoinNum);
+    }
+
     [Theory]
     [InlineData(5, false, false)]
     [InlineData(6, false, true)]
