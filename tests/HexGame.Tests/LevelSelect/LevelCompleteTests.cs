@@ -79,6 +79,31 @@ public class LevelCompleteTests
         Assert.Equal(after, SavedSlots());
     }
 
+    // Leaving before the new piece has flown in must still keep it, and the sixth must still pay.
+    [Theory]
+    [InlineData(new[] { 1, 1, 0, 0, 0, 0 }, new[] { 1, 1, 1, 0, 0, 0 }, false)]
+    [InlineData(new[] { 1, 1, 1, 1, 1, 0 }, new[] { 0, 0, 0, 0, 0, 0 }, true)]
+    public void Next_pressed_at_once_after_a_first_pass_keeps_the_new_piece(int[] before, int[] after, bool reward)
+    {
+        using var g = new LevelScreensHost();
+        SetSlots(before);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(true);
+        g.Host.StepSeconds(0.1f);
+        GameOverWnd.Instance.OnNext();
+        g.Host.StepSeconds(3.5f);
+        if (reward)
+        {
+            Assert.True(LevelRewardWnd.Exist && LevelRewardWnd.Instance.Visible, "the reward window opens");
+            LevelRewardWnd.Instance.Close();
+            g.Host.StepSeconds(4f);
+            Assert.Equal(start + 6, AppParam._CoinNum);
+        }
+        Assert.Equal(after, SavedSlots());
+        Assert.False(GameOverWnd.Instance.Visible);
+    }
+
     [Theory]
     [InlineData(16f, new[] { 2, 2, 2, 0, 0, 0 }, 50)]
     [InlineData(4f, new[] { 1, 1, 1, 0, 0, 0 }, 0)]
@@ -100,6 +125,36 @@ public class LevelCompleteTests
         Assert.Equal(start + coins, AppParam._CoinNum);
         Assert.Equal(coins == 0, GameOverWnd._NeedLookAds);
         Assert.Equal(coins != 0, !GameOverWnd.Instance.Visible);
+    }
+
+    // A press in the frame the video opens, and one more video before the window leaves, pay nothing extra.
+    [Fact]
+    public void The_completion_video_pays_once_however_often_it_is_pressed()
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        SetSlots([1, 1, 1, 0, 0, 0]);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(false);
+        g.Host.StepSeconds(0.7f);
+        Assert.True(g.Host.Tap(Button(GameOverWnd.Instance, "freeBtn")));
+        GameOverWnd.Instance.OnFreeBtn();
+        g.Host.Step(2);
+        var network = (SimulatedAdNetwork)VqUtilsAds.inst!.Network;
+        SimulatedAd ad = network.FullScreen!;
+        g.Host.StepSeconds(16f);
+        ((AdRewardedView)ad.FullScreenView!).Close();
+        g.Host.StepSeconds(0.6f);
+        GameOverWnd.Instance.OnFreeBtn();
+        g.Host.Step(2);
+        if (network.FullScreen is { } again && again != ad)
+        {
+            g.Host.StepSeconds(16f);
+            ((AdRewardedView)again.FullScreenView!).Close();
+        }
+        g.Host.StepSeconds(4f);
+        Assert.Equal(new[] { 2, 2, 2, 0, 0, 0 }, GameOverWnd.Instance.PT);
+        Assert.Equal(start + AppParam._LookAdsSong, AppParam._CoinNum);
     }
 
     [Theory]
@@ -135,6 +190,26 @@ public class LevelCompleteTests
         Assert.False(LevelRewardWnd.Exist);
         Assert.False(GameOverWnd.Instance.Visible);
         Assert.Equal(new int[6], SavedSlots());
+    }
+
+    [Fact]
+    public void A_second_press_on_the_reward_video_while_it_opens_keeps_the_doubling()
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        SetSlots([2, 1, 1, 1, 1, 0]);
+        StartLevel(g, 2);
+        int start = AppParam._CoinNum;
+        GameOverWnd.Instance.Show(true);
+        g.Host.StepSeconds(3.2f);
+        LevelRewardWnd reward = LevelRewardWnd.Instance;
+        Assert.True(g.Host.Tap(Button(reward, "claimBtn2")));
+        reward.LookAds();
+        g.Host.Step(2);
+        SimulatedAd ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!;
+        g.Host.StepSeconds(16f);
+        ((AdRewardedView)ad.FullScreenView!).Close();
+        g.Host.StepSeconds(4f);
+        Assert.Equal(start + 14, AppParam._CoinNum);
     }
 
     [Theory]

@@ -89,6 +89,35 @@ public class UnlockTests
         Assert.Equal(unlocked, SelectLvWnd.Exist && SelectLvWnd.Instance.Visible);
         Assert.Equal(!unlocked, UnlockTipWnd.Exist && UnlockTipWnd.Instance.Visible);
     }
+    // A quick second press must neither charge twice nor lose the video's grant.
+    [Theory]
+    [InlineData(1000, false)]
+    [InlineData(450, true)]
+    public void Pressing_unlock_twice_quickly_unlocks_once(int coins, bool byVideo)
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        LvBigModel model = LockedPack(g, 400);
+        AppParam._CoinNum = coins;
+        BigLvModelWnd.Instance.SelectBigModel(Pack);
+        g.Host.StepSeconds(0.6f);
+        GButton button = UnlockButton;
+        Assert.True(g.Host.Tap(button));
+        g.Host.Tap(button);
+        // A press landing in the same frame as the first, before the video covers the dialog.
+        UnlockTipWnd.Instance.Ok();
+        g.Host.Step(2);
+        if (byVideo)
+        {
+            SimulatedAd? ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen;
+            Assert.NotNull(ad);
+            g.Host.StepSeconds(16f);
+            ((AdRewardedView)ad!.FullScreenView!).Close();
+        }
+        g.Host.StepSeconds(1f);
+        Assert.Equal(0, model._UnLockCoin);
+        Assert.Equal(coins - 400 - (byVideo ? 0 : AppParam._BLockUnlock), AppParam._CoinNum);
+        Assert.True(SelectLvWnd.Exist && SelectLvWnd.Instance.Visible);
+    }
 }
 
 public class UnlockTextTests

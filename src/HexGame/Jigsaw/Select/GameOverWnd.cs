@@ -34,6 +34,14 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     GComponent? _card;
     bool _leaving;
 
+    // A second video request while one is open would take over its answer; one paid video per showing.
+    bool _videoPending;
+    bool _videoPaid;
+
+    // A first pass's piece flies in after a short delay; leaving before it lands waits for it, or it is never saved.
+    bool _piecePending;
+    bool _leaveAfterPiece;
+
     public GameOverWnd() : base("GameOverWnd") { }
 
     public override bool _CloseOther => true;
@@ -77,6 +85,10 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     {
         _NeedLookAds = true;
         _leaving = false;
+        _videoPending = false;
+        _videoPaid = false;
+        _piecePending = false;
+        _leaveAfterPiece = false;
         Show();
         if (PoolsMgr.Get(PoolType.Lipao) is Lipao burst)
             burst.SetValue(new Vector2(Wnd!.X + 350, 100 - Wnd.Y + 350));
@@ -130,15 +142,23 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
             }
         }
         ShowSum();
+        _piecePending = b;
         if (b)
             GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((GameOverWnd)s!).AddPiece(), this);
     }
 
     void AddPiece()
     {
+        bool leave = _leaveAfterPiece;
+        _piecePending = false;
+        _leaveAfterPiece = false;
         int slot = Array.IndexOf(PT, 0);
         if (slot < 0 || Wnd == null)
+        {
+            if (leave && Wnd != null)
+                close(null);
             return;
+        }
         int k = slot + 1;
         PT[slot] = 1;
         if (Label(k) is { } label)
@@ -153,7 +173,12 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         if (k == Slots)
         {
             Stage.Touchable = false;
+            // The reward window closes this one once it has paid.
             GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((GameOverWnd)s!).CollectionDone(), this);
+        }
+        else if (leave)
+        {
+            close(null);
         }
     }
 
@@ -177,12 +202,20 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     }
 
     /// <summary>A watched video doubles every filled slot and pays coins, then leaves.</summary>
-    public void OnFreeBtn() => VqUtilsAds.OnShowVideo(OnFreeVideo);
+    public void OnFreeBtn()
+    {
+        if (_videoPending || _videoPaid)
+            return;
+        _videoPending = true;
+        VqUtilsAds.OnShowVideo(OnFreeVideo);
+    }
 
     void OnFreeVideo(bool watched)
     {
-        if (!watched || Wnd == null)
+        _videoPending = false;
+        if (!watched || _videoPaid || Wnd == null)
             return;
+        _videoPaid = true;
         _NeedLookAds = false;
         PTx2();
         GComponent wnd = Wnd;
@@ -229,6 +262,11 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     {
         if (_leaving || Wnd == null)
             return;
+        if (_piecePending)
+        {
+            _leaveAfterPiece = true;
+            return;
+        }
         _leaving = true;
         Next();
         SavePT();

@@ -17,6 +17,8 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
     /// <summary>The payout has started; later requests are ignored.</summary>
     public bool isOnce;
 
+    bool _videoPending;
+
     public TimeEvent? _TimeEvent;
     public GButton? claimBtn2;
     public GTextField? label;
@@ -61,10 +63,18 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         Show();
     }
 
-    public void LookAds() => VqUtilsAds.OnShowVideo(OnVideo);
+    public void LookAds()
+    {
+        // A second request while one is open would take over its answer and lose the doubling.
+        if (_videoPending || isOnce)
+            return;
+        _videoPending = true;
+        VqUtilsAds.OnShowVideo(OnVideo);
+    }
 
     void OnVideo(bool watched)
     {
+        _videoPending = false;
         if (!watched || isOnce || Wnd == null)
             return;
         GameOverWnd._NeedLookAds = false;

@@ -31,6 +31,9 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
     /// <summary>The pack's own price, charged by the caller after the fee.</summary>
     public int _PackPrice;
 
+    // A video asked for and not yet answered: a second request would take over its answer and lose the grant.
+    bool _videoPending;
+
     public UnlockTipWnd() : base("UnlockTipWnd") { }
 
     public override void ShowOk()
@@ -66,7 +69,7 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
 
     public void Ok()
     {
-        if (isUiCanlock)
+        if (isUiCanlock || _videoPending)
             return;
         int coins = AppParam._CoinNum;
         if (coins >= AppParam._BLockUnlock + _PackPrice && AppParam.SubCoinUnlock())
@@ -85,10 +88,17 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
     }
 
     /// <summary>A rewarded video in place of the fee; only a video watched to the end grants.</summary>
-    public void OnLookAds() => VqUtilsAds.OnShowVideo(OnVideo);
+    public void OnLookAds()
+    {
+        if (_videoPending)
+            return;
+        _videoPending = true;
+        VqUtilsAds.OnShowVideo(OnVideo);
+    }
 
     void OnVideo(bool watched)
     {
+        _videoPending = false;
         if (!watched || isUiCanlock || Wnd == null)
             return;
         Grant();
