@@ -212,6 +212,30 @@ public class LevelCompleteTests
         Assert.Equal(start + 14, AppParam._CoinNum);
     }
 
+    [Fact]
+    public void The_collection_reward_flies_its_coins_to_the_coin_counter()
+    {
+        using var g = new LevelScreensHost();
+        SetSlots([1, 1, 1, 1, 1, 0]);
+        StartLevel(g, 2);
+        GameOverWnd.Instance.Show(true);
+        g.Host.StepSeconds(3.2f);
+        LevelRewardWnd reward = LevelRewardWnd.Instance;
+        GComponent wnd = reward.Wnd!;
+        System.Numerics.Vector2 target = MainBtmWnd.GoldPos(wnd);
+        reward.Close();
+        // The closest any flying coin comes to the counter before it lands.
+        float closest = float.MaxValue;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            g.Host.Step();
+            foreach (GObject child in wnd.Children)
+                if (child is GComponent { ItemName: "iconfly" })
+                    closest = Math.Min(closest, System.Numerics.Vector2.Distance(child.Position, target));
+        }
+        Assert.True(closest < 40, $"the coins came no closer than {closest} to the counter at {target}");
+    }
+
     [Theory]
     [InlineData(5, false, false)]
     [InlineData(6, false, true)]

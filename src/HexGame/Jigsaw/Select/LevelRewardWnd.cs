@@ -91,7 +91,7 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         _TimeEvent = null;
         isOnce = true;
         GComponent wnd = Wnd;
-        UIUtils.ShowCoins(Pay, AppParam.offxy, MainBtmWnd.GoldPos(wnd) + AppParam.offxy, wnd);
+        UIUtils.ShowCoins(Pay, AppParam.offxy, MainBtmWnd.GoldPos(wnd), wnd);
     }
 
     void Pay()
