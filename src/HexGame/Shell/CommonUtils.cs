@@ -39,6 +39,13 @@ public static class CommonUtils
         return Scratch[index];
     }
 
+    /// <summary>A button that cannot be used shows grey and ignores taps.</summary>
+    public static void SetEnabled(GObject button, bool enabled)
+    {
+        button.Grayed = !enabled;
+        button.Touchable = enabled;
+    }
+
     /// <summary>Puts an object and all its descendants on render layer <paramref name="k"/>.</summary>
     public static void SetLayer(GObject go, int k)
     {

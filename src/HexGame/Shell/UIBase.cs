@@ -231,13 +231,7 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
         UpdateCoin(AppParam._CoinNum);
     }
 
-    static void OnCoinButton()
-    {
-        if (Windows.OpenShop != null)
-            Windows.OpenShop();
-        else
-            Log.WarningOnce("the shop is not available yet");
-    }
+    static void OnCoinButton() => Windows.ShowShop();
 
     public void UpdateCoin(int num)
     {

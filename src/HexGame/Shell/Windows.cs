@@ -1,3 +1,5 @@
+using HexGame.Engine.Core;
+
 namespace HexGame.Shell;
 
 /// <summary>Every window type made in this process, so a new game (a test, say) can start with none.</summary>
@@ -7,6 +9,15 @@ public static class Windows
 
     /// <summary>Opens the shop when any coin counter is tapped; set by the shop window when it exists.</summary>
     public static Action? OpenShop { get; set; }
+
+    /// <summary>Opens the shop, or logs once that it is not there yet.</summary>
+    public static void ShowShop()
+    {
+        if (OpenShop != null)
+            OpenShop();
+        else
+            Log.WarningOnce("the shop is not available yet");
+    }
 
     static readonly HashSet<Action> Relanguages = new();
 

@@ -17,6 +17,20 @@ public class PackListTests
 
     static string Text(GComponent item, string name) => ((GTextField)item.FindChild(name)!).Text;
 
+    // The pack list with pack <paramref name="pack"/> at a price and with that many levels passed, drawn anew.
+    static LvBigModel PackAt(LevelScreensHost g, int pack, int price, int passed)
+    {
+        g.OpenPacks();
+        BigLvModelWnd w = BigLvModelWnd.Instance;
+        LvBigModel model = w._CurModelData[pack];
+        model._UnLockCoin = price;
+        if (passed > 0)
+            HexBlocksStepMgr.inst!._LvStatus[model._StartNum] = 1;
+        w.Show();
+        g.Host.Step(2);
+        return model;
+    }
+
     [Fact]
     public void The_jigsaw_entry_lists_forty_packs_with_progress_and_a_closed_placeholder()
     {
@@ -47,14 +61,7 @@ public class PackListTests
     public void Packs_after_the_first_three_look_locked_until_paid_or_played(int pack, int price, int passed, int lockPage)
     {
         using var g = new LevelScreensHost();
-        g.OpenPacks();
-        BigLvModelWnd w = BigLvModelWnd.Instance;
-        LvBigModel model = w._CurModelData[pack];
-        model._UnLockCoin = price;
-        if (passed > 0)
-            HexBlocksStepMgr.inst!._LvStatus[model._StartNum] = 1;
-        w.Show();
-        g.Host.Step(2);
+        LvBigModel model = PackAt(g, pack, price, passed);
         GComponent row = Row(pack);
         Assert.Equal(lockPage, row.GetController("lock")!.SelectedIndex);
         if (lockPage == 1)
@@ -70,14 +77,7 @@ public class PackListTests
     public void Choosing_a_pack_asks_for_the_unlock_only_while_it_has_a_price_and_no_pass(int pack, int price, int passed, bool asks)
     {
         using var g = new LevelScreensHost();
-        g.OpenPacks();
-        BigLvModelWnd w = BigLvModelWnd.Instance;
-        LvBigModel model = w._CurModelData[pack];
-        model._UnLockCoin = price;
-        if (passed > 0)
-            HexBlocksStepMgr.inst!._LvStatus[model._StartNum] = 1;
-        w.Show();
-        g.Host.Step(2);
+        LvBigModel model = PackAt(g, pack, price, passed);
         Assert.True(g.Host.Tap(Row(pack)));
         g.Host.StepSeconds(0.8f);
         Assert.Equal(asks, UnlockTipWnd.Exist && UnlockTipWnd.Instance.Visible);

@@ -168,10 +168,7 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
                 AppParam._CoinNum += UnlockTipWnd.Instance._FeeCoins;
                 UnlockTipWnd.Instance._FeeCoins = 0;
             }
-            if (Windows.OpenShop != null)
-                Windows.OpenShop();
-            else
-                Log.WarningOnce("the shop is not available yet");
+            Windows.ShowShop();
         }
     }
 }

@@ -67,13 +67,6 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         (_card.FindChild("ShareBtns") as GButton)?.OnClick.Add(OnShare);
     }
 
-    /// <summary>A button that cannot be used shows grey and ignores taps.</summary>
-    public static void SetEnabled(GObject button, bool enabled)
-    {
-        button.Grayed = !enabled;
-        button.Touchable = enabled;
-    }
-
     GTextField? Label(int k) => _card?.FindChild("label" + k) as GTextField;
 
     GObject? Box(int k) => _card?.FindChild("box" + k);
@@ -95,7 +88,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         if (freeBtn != null)
         {
             freeBtn.Title = "x" + AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture);
-            SetEnabled(freeBtn, VqUtilsAds.CanLookVideo);
+            CommonUtils.SetEnabled(freeBtn, VqUtilsAds.CanLookVideo);
         }
         MyData.PbhSync();
         AnalyseUtils.FinishLevel(GameCtrl.inst.GetCurLv() + 1);

@@ -52,7 +52,7 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
     void RefreshVideo(int t1, float t2)
     {
         if (claimBtn2 != null)
-            GameOverWnd.SetEnabled(claimBtn2, VqUtilsAds.CanLookVideo);
+            CommonUtils.SetEnabled(claimBtn2, VqUtilsAds.CanLookVideo);
     }
 
     public void Show(int num)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using HexGame.Content;
 using HexGame.Data;
-using HexGame.Engine.Core;
 using HexGame.Engine.UI;
 using HexGame.Platform;
 using HexGame.Shell;
@@ -81,7 +80,7 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
         if (coins < _PackPrice)
         {
             // Even a watched video would leave the price unpaid: send the player for coins first.
-            OpenShop();
+            Windows.ShowShop();
             return;
         }
         OnLookAds();
@@ -103,14 +102,6 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
             return;
         Grant();
         AnalyseUtils.Event("GetCoin", "解锁关卡");
-    }
-
-    static void OpenShop()
-    {
-        if (Windows.OpenShop != null)
-            Windows.OpenShop();
-        else
-            Log.WarningOnce("the shop is not available yet");
     }
 
     void Grant()

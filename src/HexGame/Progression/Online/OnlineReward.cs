@@ -126,11 +126,7 @@ public sealed class OnlineReward
         _textFor = -1;
     }
 
-    void SetEnabled(bool on)
-    {
-        libao_btn.Grayed = !on;
-        libao_btn.Touchable = on;
-    }
+    void SetEnabled(bool on) => CommonUtils.SetEnabled(libao_btn, on);
 
     /// <summary>hh:mm:ss, each part two digits.</summary>
     public static string TimeText(int seconds)

@@ -73,9 +73,7 @@ public sealed class OnlineRewradWnd : UIBase<OnlineRewradWnd>
     {
         if (_Claimx2Btn == null)
             return;
-        bool ready = VqUtilsAds.CanLookVideo && !_paying;
-        _Claimx2Btn.Grayed = !ready;
-        _Claimx2Btn.Touchable = ready;
+        CommonUtils.SetEnabled(_Claimx2Btn, VqUtilsAds.CanLookVideo && !_paying);
     }
 
     void OnVideo() => VqUtilsAds.OnShowVideo(OnVideoAnswer);

@@ -67,9 +67,7 @@ public sealed class ShopWnd : UIBase<ShopWnd>
     {
         if (free_btn == null)
             return;
-        bool ready = VqUtilsAds.CanLookVideo;
-        free_btn.Grayed = !ready;
-        free_btn.Touchable = ready;
+        CommonUtils.SetEnabled(free_btn, VqUtilsAds.CanLookVideo);
     }
 
     public void GetFree() => VqUtilsAds.OnShowVideo(OnVideo);

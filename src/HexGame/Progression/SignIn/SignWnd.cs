@@ -167,13 +167,7 @@ public sealed class SignWnd : UIBase<SignWnd>
     static void EnableVideo()
     {
         if (_MoveClaimBtn != null)
-            SetEnabled(_MoveClaimBtn, _CanSign && VqUtilsAds.CanLookVideo);
-    }
-
-    static void SetEnabled(GButton b, bool on)
-    {
-        b.Grayed = !on;
-        b.Touchable = on;
+            CommonUtils.SetEnabled(_MoveClaimBtn, _CanSign && VqUtilsAds.CanLookVideo);
     }
 
     public override void Show()
@@ -224,9 +218,9 @@ public sealed class SignWnd : UIBase<SignWnd>
         if (_Title != null)
             _Title.Text = NumberText.Get("x", coins[_Count]);
         if (_MoveClaimBtn != null)
-            SetEnabled(_MoveClaimBtn, _CanSign && VqUtilsAds.CanLookVideo);
+            CommonUtils.SetEnabled(_MoveClaimBtn, _CanSign && VqUtilsAds.CanLookVideo);
         if (_ClaimBtn != null)
-            SetEnabled(_ClaimBtn, _CanSign);
+            CommonUtils.SetEnabled(_ClaimBtn, _CanSign);
     }
 
     static void Select(Controller? c, int page)
@@ -264,9 +258,9 @@ public sealed class SignWnd : UIBase<SignWnd>
         GComponent? wnd = open?.Wnd;
         Vector2 start = open?.IconCentre() ?? AppParam.offxy;
         if (_ClaimBtn != null)
-            SetEnabled(_ClaimBtn, false);
+            CommonUtils.SetEnabled(_ClaimBtn, false);
         if (_MoveClaimBtn != null)
-            SetEnabled(_MoveClaimBtn, false);
+            CommonUtils.SetEnabled(_MoveClaimBtn, false);
         UIUtils.ShowCoin(() => Pay(slot, _double), start, MainBtmWnd.GoldPos(wnd), wnd, _type[slot] == 1 ? "tis_da" : "");
     }
 

@@ -320,10 +320,7 @@ public sealed class TaskWnd : UIBase<TaskWnd>
             case TaskType.LookAds_EvenyDay:
                 // Closed first: closing lowers the coin counter, which the shop has just raised above itself.
                 close(null);
-                if (Windows.OpenShop != null)
-                    Windows.OpenShop();
-                else
-                    Log.WarningOnce("the shop is not available yet");
+                Windows.ShowShop();
                 break;
             case TaskType.Share_EvenyDay:
                 Share();
