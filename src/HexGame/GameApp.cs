@@ -24,10 +24,8 @@ public static class GameApp
         Classic.ClassicSetup.Register();
         Arcade.ArcadeSetup.Register();
         HexBlocksWnd.Register();
-        Jigsaw.Select.LevelScreens.Register();
         Social.SocialScreens.Register();
         Progression.ProgressionScreens.Register();
-        Windows.OpenShop = Progression.Shop.ShopWnd.Open;
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
         HexBlocksCtrl.Forget();
@@ -42,13 +40,12 @@ public static class GameApp
         // The platform utility comes first: its answer starts the UI.
         SceneObject main = engine.Scene.Create("main");
         main.Add(new SDKUtils());
-        main.Add(new MainScript());
+        main.Add(new MainScript(new GameShellLinks()));
         main.Add(new TimeMgr());
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
         Progression.Tasks.TaskSetup.Install(main);
-        Social.SocialLinks.CompleteGood = Progression.Tasks.TaskMgr.CompleteGood;
         Social.Games.GamesSetup.Install(engine, main);
         Social.Games.TaskAchievements.Plug();
         MyData.OnPbhSync = Social.Games.Phb.ReportJigsawProgress;
@@ -65,54 +62,17 @@ public static class GameApp
         // The menu's map sends both square entries to the Arcade controller; the Classic entry switches on its own.
         AppParam.OpenGameModel["Tools"] = Arcade.ElsCtrl.inst;
         AppParam.OpenGameModel["Classics"] = Arcade.ElsCtrl.inst;
-        PlugArcade();
-        PlugClassic();
         HexBlocksWnd.ShowBottomBar = ui => GameBtmWnd.Instance.Show(ui);
-        HexBlocksWnd.OpenShopWnd = () => Windows.OpenShop?.Invoke();
-    }
+        HexBlocksWnd.OpenShopWnd = Windows.ShowShop;
 
-    // What the Arcade windows use from the other features.
-    static void PlugArcade()
-    {
-        Social.Games.Phb? board = null;
-        Social.Games.Phb Board() => board ??= new Social.Games.Phb();
-        Arcade.ArcadeLinks.UpdateScore = score => Board().UpdateScore(score);
-        Arcade.ArcadeLinks.PreScore = () => Board().GetPreScore();
-        Arcade.ArcadeLinks.Rank = () => Board().GetRank();
-        Arcade.ArcadeLinks.SuperScore = static () => Social.Games.Phb._SuperScore_Arach;
-        Arcade.ArcadeLinks.RevivalDone = Progression.Tasks.TaskMgr.ComleteBorn;
-        Arcade.ArcadeLinks.BestScoreShown = Progression.Tasks.TaskMgr.ComleteSingleScore;
-        Arcade.ArcadeLinks.LinesScored = Progression.Tasks.TaskMgr.ComleteAtkBox;
-        Arcade.ArcadeLinks.RotationPaid = Progression.Tasks.TaskMgr.CompleteRotateTip;
-        Arcade.ArcadeLinks.TaskWndOpen = static () => Progression.Tasks.TaskWnd.Exist;
-        Arcade.ArcadeLinks.OpenPause = static () => Social.PauseWnd.Instance.Show();
-        Arcade.ArcadeLinks.PauseOpen = static () => Social.PauseWnd.Exist;
-        Arcade.ArcadeLinks.RatingDue = Social.GoodMgr.Prompt;
-    }
-
-    // The Classic window ends its games through the windows the Arcade mode built for both variants.
-    static void PlugClassic()
-    {
+        // The two endless modes end their games through the same pop-ups and follow their own leaderboards.
+        var end = new Arcade.GameEndWindows();
+        var popups = new Social.GamePopups();
+        Classic.HexElsCtrl.inst.Parts = new Classic.ClassicParts(end, new Social.Games.ModeScoreBoard(ELS_TYPE.HEX), popups,
+            new Arcade.Tutorial.ClassicTutorialSteps());
+        Arcade.ElsCtrl.inst.Parts = new Arcade.ArcadeParts(end, new Social.Games.ModeScoreBoard(ELS_TYPE.TOOLS), popups,
+            Arcade.Tutorial.ArcadeTutorial.Instance);
         MyData.SquareWindow = static () => Arcade.ElsWnd.Exist ? Arcade.ElsWnd.Instance : null;
         MyData.HexWindow = static () => Classic.HexElsWnd.Exist ? Classic.HexElsWnd.Instance : null;
-        Social.Games.Phb? board = null;
-        Social.Games.Phb Board() => board ??= new Social.Games.Phb();
-        Classic.ClassicLinks.ShowNoMove = static then =>
-        {
-            if (!Arcade.NoMoveWnd.Exist)
-                Arcade.NoMoveWnd.Instance.Show(then);
-        };
-        Classic.ClassicLinks.NoMoveOpen = static () => Arcade.NoMoveWnd.Exist;
-        Classic.ClassicLinks.ShowRevival = static () => Arcade.ElsRevivalWnd.Instance.Show();
-        Classic.ClassicLinks.ShowKeepScore = static () => Arcade.ElsScoreWnd.Instance.Show();
-        Classic.ClassicLinks.ShowBest = static then => Arcade.ElsBestWnd.Instance.Show(then);
-        Classic.ClassicLinks.RatingDue = Social.GoodMgr.Prompt;
-        Classic.ClassicLinks.OpenPause = static () => Social.PauseWnd.Instance.Show();
-        Classic.ClassicLinks.PopupOpen = static () => Social.PauseWnd.Exist || Progression.Tasks.TaskWnd.Exist;
-        Classic.ClassicLinks.UpdateScore = score => Board().UpdateScore(score);
-        Classic.ClassicLinks.SuperScore = static () => Social.Games.Phb._SuperScore_Hex;
-        Classic.ClassicLinks.PreScore = () => Board().GetPreScore();
-        Classic.ClassicLinks.Rank = () => Board().GetRank();
-        Classic.ClassicLinks.GuideNext = static _ => Arcade.Tutorial.ClassicTutorial.Step(Classic.HexElsWnd.Instance.Board);
     }
 }

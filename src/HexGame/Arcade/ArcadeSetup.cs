@@ -1,8 +1,6 @@
 using HexGame.Arcade.Shapes;
-using HexGame.Arcade.Tutorial;
 using HexGame.Data;
 using HexGame.Shell;
-using HexGame.Shell.Menus;
 
 namespace HexGame.Arcade;
 
@@ -16,8 +14,6 @@ public static class ArcadeSetup
         GameLayout._Inst = null;
         ElsCtrl.Forget();
         ElsWnd.ResetStatics();
-        MenuLinks.OpenArcade = OpenArcade;
-        ArcadeLinks.Tutorial = ArcadeTutorial.Instance;
         PoolsMgr.RegisterFactory(PoolType.ZfxUnit, static () => new ZfxUnit());
         PoolsMgr.RegisterFactory(PoolType.Zfx1_1, static () => new Zfx1_1());
         PoolsMgr.RegisterFactory(PoolType.Zfx1x2, static () => new Zfx1x2());

@@ -25,6 +25,15 @@ public sealed class ElsCtrl : CtrlMgr
     /// <summary>Forgets the instance (a new game process in tests).</summary>
     internal static void Forget() => _inst = null;
 
+    ArcadeParts? _parts;
+
+    /// <summary>What the mode uses from other features; <c>GameApp.Install</c> hands it over at start.</summary>
+    public ArcadeParts Parts
+    {
+        get => _parts ?? throw new InvalidOperationException("the Arcade mode has no parts: GameApp.Install hands them to ElsCtrl.inst at start");
+        set => _parts = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public override UI? _UICtrl => ElsWnd.Exist ? ElsWnd.Instance : null;
 
     public override string _Title => "Els";

@@ -7,8 +7,10 @@ using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Platform;
 using HexGame.Presentation;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Shell.Menus;
+using HexGame.Social.Games;
 using Vq.Time;
 
 namespace HexGame.Arcade;
@@ -71,8 +73,9 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
     /// <summary>The leaderboard line: the score to beat and, when known, the place of this game.</summary>
     public void ShowPhb()
     {
-        long pre = ArcadeLinks.PreScore?.Invoke() ?? 0;
-        long rank = ArcadeLinks.Rank?.Invoke() ?? 0;
+        IScoreBoard board = ElsCtrl.inst.Parts.Board;
+        long pre = board.PreScore;
+        long rank = board.Rank;
         if (Wnd!.GetController("Model") is Controller model)
             model.SelectedIndex = rank != 0 ? 1 : 0;
         string lge = AppParam.Lge;
@@ -126,7 +129,7 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
             _BestLabel.Max = Math.Max(BestScoreInt, 1);
             _BestLabel.Value = BestScoreInt;
         }
-        ArcadeLinks.BestScoreShown?.Invoke(BestScoreInt);
+        TaskMgr.ComleteSingleScore(BestScoreInt);
     }
 
     void BestShown()
@@ -190,10 +193,10 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
     {
         ResetLihua();
         GameCtrl.inst.Close();
-        if (MenuLinks.LevelSelect?.IsVisible() == true)
-            MenuLinks.LevelSelect.Hide();
-        if (MenuLinks.LevelPacks?.IsVisible() == true)
-            MenuLinks.LevelPacks.Hide();
+        if (MainScript.Links.LevelSelect.IsVisible())
+            MainScript.Links.LevelSelect.Hide();
+        if (MainScript.Links.LevelPacks.IsVisible())
+            MainScript.Links.LevelPacks.Hide();
         MainWnd.Instance.Show();
         MainBtmWnd.Instance.Show();
     }

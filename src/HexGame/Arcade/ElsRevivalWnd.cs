@@ -5,6 +5,7 @@ using HexGame.Engine.UI;
 using HexGame.Platform;
 using HexGame.Presentation;
 using HexGame.Progression.Shop;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using Vq.Time;
 
@@ -72,7 +73,7 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
     {
         if (_closed)
             return;
-        if ((ShopWnd.Exist && ShopWnd.Instance.Visible) || ArcadeLinks.TaskWndOpen?.Invoke() == true)
+        if ((ShopWnd.Exist && ShopWnd.Instance.Visible) || ElsCtrl.inst.Parts.Popups.TaskWndOpen)
             return;
         if (MainBtmWnd.Exist)
             MainBtmWnd.CoinTopLayer(true);
@@ -96,15 +97,12 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
             return;
         if (!AppParam.SubCoinDie())
         {
-            if (Windows.OpenShop != null)
-                Windows.OpenShop();
-            else
-                Log.Warning("too few coins for a revival, and the shop is not available yet");
+            Windows.ShowShop();
             return;
         }
         AnalyseUtils.Use(RevivalItem, 1, AppParam._ELSDieCoin);
         isOverUI = false;
-        ArcadeLinks.RevivalDone?.Invoke(1);
+        TaskMgr.ComleteBorn(1);
         // Whatever the ad reports, the revival has been paid for.
         GameEngine.Current.Tweens.Delay(0.3f).OnComplete(static () => VqUtilsAds.OnShowInterstitial(static _ => Revive()));
         close(null);

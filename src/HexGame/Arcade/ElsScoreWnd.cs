@@ -109,13 +109,9 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
         {
             Close();
         }
-        else if (Windows.OpenShop != null)
-        {
-            Windows.OpenShop();
-        }
         else
         {
-            Log.Warning("too few coins to keep the score, and the shop is not available yet");
+            Windows.ShowShop();
         }
     }
 

@@ -6,6 +6,7 @@ using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Platform;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Shell.Menus;
 using Vq.Time;
@@ -73,8 +74,12 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 
     public readonly List<List<UnitBase>> allConfirm = new();
 
+    // Read at each use: tests hand over stand-ins after the window is built.
+    static ArcadeParts Parts => ElsCtrl.inst.Parts;
+
     public ElsWnd() : base(_PanelName)
     {
+        _ = Parts;
         Init();
     }
 
@@ -108,7 +113,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
         bar.Hide();
         Button("menuBtn", OnMenu);
         _GameLayout = new GameLayout(wnd, (int)MyData._TYPE, this);
-        ArcadeLinks.Tutorial?.BoardBuilt();
+        Parts.Tutorial.BoardBuilt();
         _GameLayout.InitBg();
         _GuideLab = wnd.FindChild("GuideLab") as GTextField;
         showEffect = wnd.FindChild("showEffect") as GComponent;
@@ -129,10 +134,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 
     static void OnMenu()
     {
-        if (ArcadeLinks.OpenPause != null)
-            ArcadeLinks.OpenPause();
-        else
-            MenuLinks.NotYet("the pause window");
+        Parts.Popups.OpenPause();
     }
 
     public void InitTools()
@@ -296,7 +298,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
     /// </summary>
     public void Yindaoing()
     {
-        bool busy = Stage.TouchCount > 0 || ArcadeLinks.PauseOpen?.Invoke() == true || ArcadeLinks.TaskWndOpen?.Invoke() == true || !Visible;
+        bool busy = Stage.TouchCount > 0 || Parts.Popups.PauseOpen || Parts.Popups.TaskWndOpen || !Visible;
         if (busy)
         {
             yindaotime = 1;
@@ -307,7 +309,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
                 _GuideLab.Alpha = 0;
             }
         }
-        ArcadeLinks.Tutorial?.Tick(this);
+        Parts.Tutorial.Tick(this);
     }
 
     public void ToolUtils()
@@ -449,7 +451,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
     public void GuideStep()
     {
         int model = (int)MyData._TYPE;
-        bool done = ArcadeLinks.Tutorial?.StepNext(model) ?? true;
+        bool done = Parts.Tutorial.StepNext(model);
         SetGuideLab(!done, 0);
         _GameLayout.ClearBtmBox();
         _GameLayout.UpdateBox(MyData._ZfxBox1, MyData._ZfxBox2, MyData._ZfxBox3);
@@ -459,7 +461,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
         if (!done)
             return;
         PlayerPrefsMgr.SetInt(SaveKeys.ZLSGuide(model), 1);
-        if (!was || ArcadeLinks.Tutorial == null)
+        if (!was)
             return;
         // The bomb's points belong to the tutorial; the first real game starts from nought, on an empty board saved
         // at once so that quitting now does not bring the tutorial's masks back.
@@ -507,7 +509,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 
     GComponent? IArcadeWindow.EffectLayer => showEffect;
 
-    int IArcadeWindow.ScoreToBeat => (int)Math.Clamp(ArcadeLinks.SuperScore?.Invoke() ?? 0, 0, int.MaxValue);
+    int IArcadeWindow.ScoreToBeat => (int)Math.Clamp(Parts.Board.SuperScore, 0, int.MaxValue);
 
     bool IArcadeWindow.GameOverWndExists => ElsGameOverWnd.Exist;
 
@@ -527,39 +529,23 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
     {
         AnalyseUtils.Use(RotateItem, 1, AppParam._ELSSwitchCoin);
         SetGlobalData(0, 0);
-        ArcadeLinks.RotationPaid?.Invoke();
+        TaskMgr.CompleteRotateTip();
     }
 
-    public void OpenShop()
-    {
-        if (Windows.OpenShop != null)
-            Windows.OpenShop();
-        else
-            Log.Warning("a tool cannot be paid for, and the shop is not available yet");
-    }
+    public void OpenShop() => Windows.ShowShop();
 
     void IArcadeWindow.Restart() => ElsCtrl.inst.ReStart();
 
-    void IArcadeWindow.LinesScored(int score) => ArcadeLinks.LinesScored?.Invoke(score);
+    void IArcadeWindow.LinesScored(int score) => TaskMgr.ComleteAtkBox(score);
 
-    void IArcadeWindow.ScoreChanged(int score) => ArcadeLinks.UpdateScore?.Invoke(score);
+    void IArcadeWindow.ScoreChanged(int score) => Parts.Board.UpdateScore(score);
 
-    void IArcadeWindow.ShowNoMoves(Action then)
-    {
-        if (!NoMoveWnd.Exist)
-            NoMoveWnd.Instance.Show(then);
-    }
-
-    void IArcadeWindow.ShowRevival() => ElsRevivalWnd.Instance.Show();
-
-    void IArcadeWindow.ShowScoreCarry() => ElsScoreWnd.Instance.Show();
-
-    void IArcadeWindow.ShowNewBest(Action then) => ElsBestWnd.Instance.Show(then);
+    IGameEndWindows IArcadeWindow.End => Parts.End;
 
     void IArcadeWindow.ShowGameOver(int score, int best, bool show)
     {
         void Open() => ElsGameOverWnd.Instance.Show(score, best, show);
-        if (ArcadeLinks.RatingDue == null || !ArcadeLinks.RatingDue(Open))
+        if (!Parts.End.RatingDue(Open))
             Open();
     }
 

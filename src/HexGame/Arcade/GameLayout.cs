@@ -486,17 +486,17 @@ public class GameLayout
     public void UIGameOver()
     {
         if (MyData.CanRevival())
-            Window.ShowNoMoves(_afterNoMovesWithRevival);
+            Window.End.ShowNoMoves(_afterNoMovesWithRevival);
         else
-            Window.ShowNoMoves(_uiGameOverShow);
+            Window.End.ShowNoMoves(_uiGameOverShow);
     }
 
     void AfterNoMovesWithRevival()
     {
         if (_BestScore * 0.5f < _Score)
-            Window.ShowRevival();
+            Window.End.ShowRevival();
         else
-            Window.ShowScoreCarry();
+            Window.End.ShowScoreCarry();
     }
 
     public void GameOverUIShow()
@@ -509,7 +509,7 @@ public class GameLayout
         if (_IsFirstBest || _BestScore <= __bestScore)
             GameOverShow();
         else
-            Window.ShowNewBest(_gameOverShow);
+            Window.End.ShowNewBest(_gameOverShow);
     }
 
     public void GameOverShow()
@@ -738,7 +738,7 @@ public class GameLayout
             return;
         }
         _IsFirstBest = false;
-        GameEngine.Current.Tweens.Delay(0.07f).OnComplete(static s => ((GameLayout)s!).Window.ShowNewBest(((GameLayout)s!)._showBest), this);
+        GameEngine.Current.Tweens.Delay(0.07f).OnComplete(static s => ((GameLayout)s!).Window.End.ShowNewBest(((GameLayout)s!)._showBest), this);
     }
 
     public void ShowBest()

@@ -55,15 +55,8 @@ public interface IArcadeWindow
     /// <summary>The score changed outside the tutorial, for the leaderboard.</summary>
     void ScoreChanged(int score);
 
-    /// <summary>The no-moves pop-up, then <paramref name="then"/>; nothing when it is already open.</summary>
-    void ShowNoMoves(Action then);
-
-    void ShowRevival();
-
-    void ShowScoreCarry();
-
-    /// <summary>The new-record window, then <paramref name="then"/> when it closes.</summary>
-    void ShowNewBest(Action then);
+    /// <summary>The pop-ups that end a game.</summary>
+    IGameEndWindows End { get; }
 
     /// <summary>The game-over window (after the rating prompt when that is due).</summary>
     void ShowGameOver(int score, int best, bool show);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using HexGame.Engine.Core;
 using HexGame.Engine.UI;
+using HexGame.Shell;
 
 namespace HexGame.Arcade;
 
@@ -23,14 +24,8 @@ public static class OfferTip
     public static void RefreshRed(Controller? showRed)
     {
         if (showRed != null)
-            showRed.SelectedIndex = Shell.Menus.MenuLinks.TaskRed?.Invoke() == true ? 1 : 0;
+            showRed.SelectedIndex = MainScript.Links.TaskRed ? 1 : 0;
     }
 
-    public static void OpenTasks()
-    {
-        if (Shell.Menus.MenuLinks.OpenTasks != null)
-            Shell.Menus.MenuLinks.OpenTasks(0);
-        else
-            Shell.Menus.MenuLinks.NotYet("the task window");
-    }
+    public static void OpenTasks() => MainScript.Links.OpenTasks(0);
 }

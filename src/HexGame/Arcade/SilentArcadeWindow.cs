@@ -44,17 +44,26 @@ public sealed class SilentArcadeWindow : IArcadeWindow
 
     public void ScoreChanged(int score) { }
 
-    public void ShowNoMoves(Action then) { }
-
-    public void ShowRevival() { }
-
-    public void ShowScoreCarry() { }
-
-    public void ShowNewBest(Action then) => then();
+    public IGameEndWindows End { get; } = new SilentEnd();
 
     public void ShowGameOver(int score, int best, bool show) { }
 
     public void ShowInterstitial(Action done) => done();
 
     public void ReportGame(string name, string seconds, string score) { }
+
+    sealed class SilentEnd : IGameEndWindows
+    {
+        public bool NoMovesOpen => false;
+
+        public void ShowNoMoves(Action then) { }
+
+        public void ShowRevival() { }
+
+        public void ShowScoreCarry() { }
+
+        public void ShowNewBest(Action then) => then();
+
+        public bool RatingDue(Action then) => false;
+    }
 }

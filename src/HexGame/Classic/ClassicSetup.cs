@@ -4,7 +4,6 @@ using HexGame.Hex;
 using HexGame.Presentation;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
-using HexGame.Shell.Menus;
 
 namespace HexGame.Classic;
 
@@ -17,7 +16,5 @@ public static class ClassicSetup
         HexUtils.PlaySound ??= static name => SoundMgr.Play(GameEngine.Current.Resources.Load<AudioClip>(name));
         ClassicBoard.CellsPlaced ??= TaskMgr.ComleteAtkBox;
         HexElsCtrl.Forget();
-        MenuLinks.ClassicCtrl = static () => HexElsCtrl.inst;
-        MenuLinks.OpenClassic = static () => HexElsWnd.Instance.Show();
     }
 }

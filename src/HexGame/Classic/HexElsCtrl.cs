@@ -18,6 +18,15 @@ public sealed class HexElsCtrl : CtrlMgr
     /// <summary>Forgets the instance (a new game process in tests).</summary>
     internal static void Forget() => _inst = null;
 
+    ClassicParts? _parts;
+
+    /// <summary>What the mode uses from other features; <c>GameApp.Install</c> hands it over at start.</summary>
+    public ClassicParts Parts
+    {
+        get => _parts ?? throw new InvalidOperationException("the Classic mode has no parts: GameApp.Install hands them to HexElsCtrl.inst at start");
+        set => _parts = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public override string _Title => "HexElsCtrl";
 
     public override UI? _UICtrl => HexElsWnd.Exist ? HexElsWnd.Instance : null;

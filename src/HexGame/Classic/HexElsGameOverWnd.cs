@@ -12,6 +12,8 @@ using HexGame.Shell;
 using HexGame.Shell.Menus;
 using Vq.Time;
 
+using HexGame.Social.Games;
+
 namespace HexGame.Classic;
 
 /// <summary>
@@ -92,8 +94,9 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
     public void ShowPhb()
     {
         GComponent wnd = Wnd!;
-        long pre = ClassicLinks.PreScore?.Invoke() ?? 0;
-        long rank = ClassicLinks.Rank?.Invoke() ?? 0;
+        IScoreBoard board = HexElsCtrl.inst.Parts.Board;
+        long pre = board.PreScore;
+        long rank = board.Rank;
         if (wnd.GetController("Model") is Controller model)
             model.SelectedIndex = rank != 0 ? 1 : 0;
         string lge = AppParam.Lge;
@@ -231,8 +234,8 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
     {
         ResetLihua();
         GameCtrl.inst.Close();
-        MenuLinks.LevelSelect?.Hide();
-        MenuLinks.LevelPacks?.Hide();
+        MainScript.Links.LevelSelect.Hide();
+        MainScript.Links.LevelPacks.Hide();
         MainBtmWnd.Instance.Show();
         MainWnd.Instance.Show();
     }

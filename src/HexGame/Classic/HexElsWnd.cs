@@ -88,6 +88,9 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     readonly List<int> _cells = new(ClassicCatalogue.GridCells);
     readonly Action _gameOverShow, _gameOverUIShow, _afterNoMoveRevival, _afterNoMoveEnd, _showBest, _showGameOverWnd;
 
+    // Read at each use: tests hand over stand-ins after the window is built.
+    static ClassicParts _parts => HexElsCtrl.inst.Parts;
+
     // Bumped by every restart, so a drop still landing from the old game does not touch the new board.
     int _game;
 
@@ -98,6 +101,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     public HexElsWnd() : base(ItemName)
     {
         GComponent wnd = Wnd!;
+        _ = _parts;
         Board = new ClassicBoard(GameEngine.Current.Random);
         _gameOverShow = GameOverShow;
         _gameOverUIShow = GameOverUIShow;
@@ -241,10 +245,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
 
     static void OpenPause()
     {
-        if (ClassicLinks.OpenPause != null)
-            ClassicLinks.OpenPause();
-        else
-            ClassicLinks.Missing("the pause window");
+        _parts.Popups.OpenPause();
     }
 
     /// <summary>Centre of board cell <paramref name="cell"/> on the touch layer.</summary>
@@ -540,7 +541,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
             _ScoreLab.TweenValue(value, 0.5f);
         }
         if (!isGuide)
-            ClassicLinks.UpdateScore?.Invoke(value);
+            _parts.Board.UpdateScore(value);
         if (_BestScore >= value || isGuide)
         {
             SetBestPage(0);
@@ -555,7 +556,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
             _BestLab.Max = Math.Max(1, value);
             _BestLab.TweenValue(value, 0.5f);
         }
-        long super = ClassicLinks.SuperScore?.Invoke() ?? 0;
+        long super = _parts.Board.SuperScore;
         if (_BestScore < super)
         {
             if (_PreviousLab != null)
@@ -592,16 +593,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         GameEngine.Current.Tweens.Delay(0.07f).OnComplete(static s => ((HexElsWnd)s!).ShowRecord(((HexElsWnd)s!)._showBest), this);
     }
 
-    void ShowRecord(Action then)
-    {
-        if (ClassicLinks.ShowBest != null)
-        {
-            ClassicLinks.ShowBest(then);
-            return;
-        }
-        ClassicLinks.Missing("the new-record window");
-        then();
-    }
+    void ShowRecord(Action then) => _parts.End.ShowNewBest(then);
 
     public void ShowBest()
     {
@@ -693,40 +685,18 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     public void UIGameOver()
     {
         bool canRevive = MyData.CanRevival();
-        if (ClassicLinks.NoMoveOpen?.Invoke() == true)
+        if (_parts.End.NoMovesOpen)
             return;
-        Action then = canRevive ? _afterNoMoveRevival : _afterNoMoveEnd;
-        if (ClassicLinks.ShowNoMove != null)
-        {
-            ClassicLinks.ShowNoMove(then);
-            return;
-        }
-        ClassicLinks.Missing("the no-more-moves notice");
-        then();
+        _parts.End.ShowNoMoves(canRevive ? _afterNoMoveRevival : _afterNoMoveEnd);
     }
 
     void AfterNoMoveWithRevival()
     {
         // Reviving is offered to a good game, a head start in the next one to a poor game.
         if (MyData.GetBestScore() * 0.5f < MyData.GetScore())
-        {
-            if (ClassicLinks.ShowRevival != null)
-            {
-                ClassicLinks.ShowRevival();
-                return;
-            }
-            ClassicLinks.Missing("the revival window");
-        }
+            _parts.End.ShowRevival();
         else
-        {
-            if (ClassicLinks.ShowKeepScore != null)
-            {
-                ClassicLinks.ShowKeepScore();
-                return;
-            }
-            ClassicLinks.Missing("the keep-score window");
-        }
-        GameOverUIShow();
+            _parts.End.ShowScoreCarry();
     }
 
     /// <summary>The end of the game after the offers: the new-record window when this game raised the best, then the result.</summary>
@@ -746,11 +716,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     /// <summary>The rating prompt when it is due, then the game-over window.</summary>
     public void GameOverShow()
     {
-        if (ClassicLinks.RatingDue == null)
-            ClassicLinks.Missing("the rating prompt");
-        else if (ClassicLinks.RatingDue(_showGameOverWnd))
-            return;
-        ShowGameOverWnd();
+        if (!_parts.End.RatingDue(_showGameOverWnd))
+            ShowGameOverWnd();
     }
 
     void ShowGameOverWnd()
@@ -810,17 +777,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     /// <summary>The next tutorial step, or the closing invitation once the tutorial is over.</summary>
     public void GuideStep()
     {
-        bool done;
-        if (ClassicLinks.GuideNext != null)
-        {
-            done = ClassicLinks.GuideNext(isGuide);
-        }
-        else
-        {
-            if (isGuide)
-                ClassicLinks.Missing("the Classic tutorial");
-            done = true;
-        }
+        bool done = _parts.Tutorial.StepNext(Board, isGuide);
         if (!done)
         {
             SetGuideLab(true);
@@ -857,7 +814,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     public void Yindaoing()
     {
         bool touching = Stage.TouchCount > 0;
-        if (touching || (ClassicLinks.PopupOpen?.Invoke() ?? false))
+        if (touching || _parts.Popups.PauseOpen || _parts.Popups.TaskWndOpen)
         {
             yindaotime = 3;
             Yindao.Stop();

@@ -2,7 +2,6 @@ using HexGame.Data;
 using HexGame.Progression.Online;
 using HexGame.Progression.SignIn;
 using HexGame.Shell;
-using HexGame.Shell.Menus;
 
 namespace HexGame.Progression;
 
@@ -16,9 +15,6 @@ public static class ProgressionScreens
     public static void Register()
     {
         SignWnd.ResetState();
-        MenuLinks.OpenSignIn = SignWnd.Open;
-        MainScript.SignUpdateTime = SignWnd.UpdateTime;
-        MenuLinks.OnlineReward = OnlineReward.Build;
         if (!AppParam.OtherDisplays.Contains(SignDisplay))
             AppParam.OtherDisplays.Add(SignDisplay);
         if (!AppParam.OtherDisplays.Contains(OnlineDisplay))

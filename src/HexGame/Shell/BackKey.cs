@@ -37,7 +37,7 @@ public static class BackKey
         }
         if (MainWnd.Exist && MainWnd.Instance.Visible)
         {
-            MenuLinks.Run(MenuLinks.OpenExit, "the exit window");
+            MainScript.Links.OpenExit();
             return true;
         }
         return false;

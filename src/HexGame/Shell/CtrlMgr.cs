@@ -11,17 +11,8 @@ public abstract class CtrlMgr
 {
     protected GameTypeStatus _Status = GameTypeStatus.None;
 
-    /// <summary>Sets the in-game bottom bar's title. The bar sets it when it is created.</summary>
-    public static Action<string>? SetBottomTitle;
-
-    /// <summary>Hides the in-game bottom bar with the window registered with it.</summary>
-    public static Action? HideBottomBar;
-
-    /// <summary>Pushes the coin and star counts to the in-game bottom bar, when it exists.</summary>
-    public static Action<int, int>? SetBottomGlobalData;
-
-    /// <summary>Opens the level-complete window; true when the level was passed for the first time.</summary>
-    public static Action<bool>? ShowLevelComplete;
+    /// <summary>The in-game bottom bar: the game's own (while it exists) unless another is handed over.</summary>
+    public IGameBar Bar { get; set; } = GameBtmWnd.Bar;
 
     /// <summary>The mode's level manager; null until <see cref="InitCfgData"/> binds it.</summary>
     public BaseStepMgr? _StepMgr { get; set; }
@@ -33,7 +24,10 @@ public abstract class CtrlMgr
     public abstract void Reset();
 
     /// <summary>Starts level (or game) <paramref name="_LvNum"/>; the base sets the bottom bar's title.</summary>
-    public virtual void SetLvID(int _LvNum) => SetBottomTitle?.Invoke(_StepMgr != null ? _StepMgr.GetTitle() : "");
+    public virtual void SetLvID(int _LvNum)
+    {
+        Bar.SetTitle(_StepMgr != null ? _StepMgr.GetTitle() : "");
+    }
 
     /// <summary>Called once per frame while this controller is current.</summary>
     public abstract void Update();
@@ -51,7 +45,7 @@ public abstract class CtrlMgr
     public void Close()
     {
         _Status = GameTypeStatus.None;
-        HideBottomBar?.Invoke();
+        Bar.Hide();
     }
 
     public int GetCurLv() => _StepMgr?._CurLv ?? 0;
@@ -85,13 +79,13 @@ public abstract class CtrlMgr
         // The star counters show the passed levels; a first pass adds one.
         if (first)
             Data.AppParam.UpdateCoin(Data.AppParam._CoinNum);
-        ShowLevelComplete?.Invoke(first);
+        MainScript.Links.ShowLevelComplete(first);
     }
 
     /// <summary>Forwards the coin and star counts to the in-game bottom bar and to this mode's window.</summary>
     public void SetGlobalData(int num1, int num2)
     {
-        SetBottomGlobalData?.Invoke(num1, num2);
+        Bar.SetGlobalData(num1, num2);
         _UICtrl?.SetGlobalData(num1, num2);
     }
 

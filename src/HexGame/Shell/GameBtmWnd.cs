@@ -31,15 +31,15 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
     /// <summary>The free-hint count last written on the hint button.</summary>
     public int TempV;
 
+    /// <summary>The bar as the mode controllers reach it: calls go to the bar while it exists.</summary>
+    public static readonly IGameBar Bar = new ExistingBar();
+
     public GameBtmWnd() : base("GameBtmWnd")
     {
         TempV = -1;
-        CtrlMgr.SetBottomTitle = static t => msInstance?.SetTitle(t);
-        CtrlMgr.HideBottomBar = static () => msInstance?.Hide();
-        CtrlMgr.SetBottomGlobalData = static (c, s) => msInstance?.SetGlobalData(c, s);
         GComponent wnd = Wnd!;
         _TitleLab = wnd.FindChild("title") as GTextField;
-        Button("menuBtn", static () => MenuLinks.Run(MenuLinks.OpenSettings, "the settings window"));
+        Button("menuBtn", static () => MainScript.Links.OpenSettings());
         Button("RePlayBtn", static () => GameCtrl.inst.ReStart());
         Button("backBtn", OnBack);
         _TipsBtn = Button("TipsBtn", OnTip);
@@ -57,20 +57,11 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         if (wnd.FindChild("OnlineBtn") is GButton online)
         {
             online.Visible = true;
-            if (MenuLinks.OnlineReward != null)
-                _OnlineReward = MenuLinks.OnlineReward(online);
-            else
-                online.OnClick.Add(static () => MenuLinks.NotYet("the online reward"));
+            _OnlineReward = MainScript.Links.BuildOnlineReward(online);
         }
     }
 
-    static void OpenTasks()
-    {
-        if (MenuLinks.OpenTasks != null)
-            MenuLinks.OpenTasks(0);
-        else
-            MenuLinks.NotYet("the task window");
-    }
+    static void OpenTasks() => MainScript.Links.OpenTasks(0);
 
     /// <summary>Registers <paramref name="_ui"/> as the mode window and shows the bar over it.</summary>
     public void Show(UI? _ui)
@@ -106,8 +97,6 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         base.InitLanguage();
         if (_TipsBtn?.FindChild("desc") is ITextHolder desc)
             desc.Text = LgeLib.Get(LgeLib.TIPS, AppParam.Lge);
-        if (_LiBaoBtn != null && MenuLinks.TaskTitle == null)
-            _LiBaoBtn.Title = LgeLib.Get(LgeLib.Task_, AppParam.Lge);
     }
 
     public void SetTitle(string txt)
@@ -137,26 +126,18 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
     {
         GameCtrl.inst.Close();
         MainBtmWnd.Instance.Show();
-        if (MenuLinks.LevelSelect != null)
-        {
-            MenuLinks.LevelSelect.Show();
-            MainBtmWnd.Instance.Show();
-        }
-        else
-        {
-            MenuLinks.NotYet("the level selection");
-            MainWnd.Instance.Show();
-        }
+        MainScript.Links.LevelSelect.Show();
+        MainBtmWnd.Instance.Show();
     }
 
     public override void Update(int t1, float t2)
     {
         if (!Visible)
             return;
-        if (_LiBaoBtn != null && MenuLinks.TaskTitle != null)
-            _LiBaoBtn.Title = MenuLinks.TaskTitle();
+        if (_LiBaoBtn != null)
+            _LiBaoBtn.Title = MainScript.Links.TaskTitle;
         if (_LibaoShowRed != null)
-            _LibaoShowRed.SelectedIndex = MenuLinks.TaskRed != null && MenuLinks.TaskRed() ? 1 : 0;
+            _LibaoShowRed.SelectedIndex = MainScript.Links.TaskRed ? 1 : 0;
         SetTip();
         _OnlineReward?.Invoke(0);
         if (_TipEffect != null && !_TipEffect.Playing)
@@ -183,5 +164,14 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         TempV = free;
         if (_TipsBtn != null)
             _TipsBtn.Title = NumberText.Get("x", free > 0 ? free : AppParam._BlocksTips);
+    }
+
+    sealed class ExistingBar : IGameBar
+    {
+        public void SetTitle(string txt) => msInstance?.SetTitle(txt);
+
+        public void Hide() => msInstance?.Hide();
+
+        public void SetGlobalData(int coin_num, int star_num) => msInstance?.SetGlobalData(coin_num, star_num);
     }
 }

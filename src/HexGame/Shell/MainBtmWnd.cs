@@ -43,33 +43,21 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
         Button("ShopBtn", OpenShopWindow);
         Button("TaskBtn", static () => OpenTasks(0));
         Button("phbBtn", OnbPhb);
-        Button("setBtn", static () => MenuLinks.Run(MenuLinks.OpenSettings, "the settings window"));
-        Button("starBtn", static () => MenuLinks.Run(MenuLinks.OpenRating, "the rating window"));
+        Button("setBtn", static () => MainScript.Links.OpenSettings());
+        Button("starBtn", static () => MainScript.Links.OpenRating());
         Button("chengjiuBtn", static () => OpenTasks(2));
         Button("emailBtn", OnEmail);
-        Button("SignBtn", static () => MenuLinks.Run(MenuLinks.OpenSignIn, "the sign-in window"));
-        Button("ExitBtn", static () => MenuLinks.Run(MenuLinks.OpenExit, "the exit window"));
+        Button("SignBtn", static () => MainScript.Links.OpenSignIn());
+        Button("ExitBtn", static () => MainScript.Links.OpenExit());
         _LiBaoBtn = Button("LiBaoBtn", static () => OpenTasks(0));
         _LibaoShowRed = _LiBaoBtn?.GetController("showRed");
         InitLanguage();
         _TimeEvent = TimeMgr.AddInterEvent(Update, 500);
     }
 
-    static void OpenShopWindow()
-    {
-        if (Windows.OpenShop != null)
-            Windows.OpenShop();
-        else
-            MenuLinks.NotYet("the shop");
-    }
+    static void OpenShopWindow() => MainScript.Links.OpenShop();
 
-    static void OpenTasks(int page)
-    {
-        if (MenuLinks.OpenTasks != null)
-            MenuLinks.OpenTasks(page);
-        else
-            MenuLinks.NotYet("the task window");
-    }
+    static void OpenTasks(int page) => MainScript.Links.OpenTasks(page);
 
     public override void Show()
     {
@@ -110,7 +98,7 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
     public override void Update(int t1, float t2)
     {
         if (_LibaoShowRed != null)
-            _LibaoShowRed.SelectedIndex = MenuLinks.TaskRed != null && MenuLinks.TaskRed() ? 1 : 0;
+            _LibaoShowRed.SelectedIndex = MainScript.Links.TaskRed ? 1 : 0;
     }
 
     /// <summary>The menu shows its own counter where the bar's sits, so it takes the new balance too.</summary>
@@ -132,20 +120,21 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
     public static Vector2 GoldPos(GComponent? wnd) => wnd == null ? _CoinPos : wnd.RootToLocal(_CoinPos);
 
     /// <summary>The leaderboard button, everywhere it appears.</summary>
-    public static void OnbPhb() => MenuLinks.Run(MenuLinks.OpenLeaderboard, "the leaderboard");
+    public static void OnbPhb() => MainScript.Links.OpenLeaderboard();
 
     /// <summary>Back from the level selection to the packs, and from the packs to the menu.</summary>
     public static void OnBack()
     {
-        if (MenuLinks.LevelPacks is { } packs && packs.IsVisible())
+        MenuPanel packs = MainScript.Links.LevelPacks, levels = MainScript.Links.LevelSelect;
+        if (packs.IsVisible())
         {
             packs.Hide();
             MainWnd.Instance.Show();
         }
-        else if (MenuLinks.LevelSelect is { } levels && levels.IsVisible())
+        else if (levels.IsVisible())
         {
             levels.Hide();
-            MenuLinks.LevelPacks?.Show();
+            packs.Show();
             Instance.Show();
         }
     }

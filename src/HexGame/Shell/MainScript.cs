@@ -14,11 +14,16 @@ public sealed class MainScript : Behaviour
 {
     public static MainScript inst { get; private set; } = null!;
 
-    /// <summary>Reports whole online minutes to the task system (wired when tasks start).</summary>
-    public static Action<int>? OnlineMinutes;
+    static IShellLinks? _links;
 
-    /// <summary>Advances the sign-in window's refresh clock by the given milliseconds (wired by that window).</summary>
-    public static Action<int>? SignUpdateTime;
+    /// <summary>Where the menu and the bars lead; handed over with the root behaviour at start.</summary>
+    public static IShellLinks Links
+    {
+        get => _links ?? throw new InvalidOperationException("the shell has no links: GameApp.Install hands them to MainScript at start");
+        internal set => _links = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public MainScript(IShellLinks links) => Links = links ?? throw new ArgumentNullException(nameof(links));
 
     /// <summary>Present in the scene data; nothing reads it.</summary>
     public int _Level;
@@ -87,9 +92,9 @@ public sealed class MainScript : Behaviour
         int d = (int)(Engine.Clock.Time - _OnlineTime);
         if (d < 61)
             return;
-        OnlineMinutes?.Invoke(d / 60);
+        Links.OnlineMinutes(d / 60);
         _OnlineTime = (float)Engine.Clock.Time;
         if (GameCtrl.inst.GetCurLv() >= 21)
-            SignUpdateTime?.Invoke(60000);
+            Links.SignUpdateTime(60000);
     }
 }

@@ -17,11 +17,6 @@ public sealed class MainWnd : UIBase<MainWnd>
 
     const string LineFormat = "[color=#fffacb]{0} [/color][color=#ffc61a]{1}[/color]";
 
-    /// <summary>
-    /// Starts the Jigsaw controller on its current level; used while there is no level-pack list to pick from.
-    /// </summary>
-    public static Action<CtrlMgr> StartJigsaw { get; set; } = DefaultStartJigsaw;
-
     public GList? list;
 
     public MainWnd() : base("MainWnd")
@@ -135,8 +130,6 @@ public sealed class MainWnd : UIBase<MainWnd>
         if (model == null)
             return;
         string page = model.SelectedPage;
-        if (!CanOpen(page))
-            return;
         if (AppParam.OpenGameModel.TryGetValue(page, out CtrlMgr? ctrl))
             MainScript.inst.SetModel(ctrl);
         AppParam._Model = model.SelectedIndex;
@@ -155,67 +148,32 @@ public sealed class MainWnd : UIBase<MainWnd>
         Hide();
     }
 
-    // A mode whose pieces are not built yet keeps the player on the menu.
-    static bool CanOpen(string page)
-    {
-        switch (page)
-        {
-            case "Classics":
-                if (MenuLinks.ClassicCtrl != null && MenuLinks.OpenClassic != null)
-                    return true;
-                MenuLinks.NotYet("the Classic mode");
-                return false;
-            case "Tools":
-                if (AppParam.OpenGameModel.ContainsKey("Tools") && MenuLinks.OpenArcade != null)
-                    return true;
-                MenuLinks.NotYet("the Arcade mode");
-                return false;
-            default:
-                if (AppParam.OpenGameModel.ContainsKey("Jigsaw"))
-                    return true;
-                MenuLinks.NotYet("the Jigsaw mode");
-                return false;
-        }
-    }
-
     public void Classic()
     {
-        if (!CanOpen("Classics"))
-            return;
+        IShellLinks links = MainScript.Links;
         MyData._TYPE = ELS_TYPE.HEX;
         AppParam._Model = 2;
-        MainScript.inst.SetModel(MenuLinks.ClassicCtrl!());
+        MainScript.inst.SetModel(links.ClassicCtrl);
         MainBtmWnd.Instance.Hide();
         Hide();
         AnalyseUtils.StartModel("经典模式");
-        MenuLinks.OpenClassic!();
+        links.OpenClassic();
     }
 
     public void JIGSAW()
     {
-        if (!CanOpen("Jigsaw"))
-            return;
-        CtrlMgr ctrl = AppParam.OpenGameModel["Jigsaw"];
-        MainScript.inst.SetModel(ctrl);
+        IShellLinks links = MainScript.Links;
+        MainScript.inst.SetModel(Mode("Jigsaw"));
         AppParam._Model = 1;
-        if (MenuLinks.LevelPacks != null)
-        {
-            MenuLinks.LevelPacks.Show();
-            // The packs take the menu's place, so the bar offers the way back.
-            Hide();
-            MainBtmWnd.Instance.Show();
-        }
+        links.LevelPacks.Show();
+        // The packs take the menu's place, so the bar offers the way back.
+        Hide();
+        MainBtmWnd.Instance.Show();
         if (PlayerPrefsMgr.GetInt(SaveKeys.BigLvModelWnd) == 0)
         {
             PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
-            MenuLinks.LevelPacksFirstVisit?.Invoke();
+            links.LevelPacksFirstVisit();
             GameCtrl.inst.SetLvID(0);
-            MainBtmWnd.Instance.Hide();
-            Hide();
-        }
-        else if (MenuLinks.LevelPacks == null)
-        {
-            StartJigsaw(ctrl);
             MainBtmWnd.Instance.Hide();
             Hide();
         }
@@ -224,14 +182,14 @@ public sealed class MainWnd : UIBase<MainWnd>
 
     public void SetTools()
     {
-        if (!CanOpen("Tools"))
-            return;
-        MainScript.inst.SetModel(AppParam.OpenGameModel["Tools"]);
+        MainScript.inst.SetModel(Mode("Tools"));
         AppParam._Model = 0;
-        MenuLinks.OpenArcade!();
+        MainScript.Links.OpenArcade();
         MainBtmWnd.Instance.Hide();
         AnalyseUtils.StartModel("街机模式");
     }
 
-    static void DefaultStartJigsaw(CtrlMgr ctrl) => ctrl.SetLvID(ctrl.GetCurLv());
+    static CtrlMgr Mode(string page) => AppParam.OpenGameModel.TryGetValue(page, out CtrlMgr? ctrl)
+        ? ctrl
+        : throw new InvalidOperationException($"the menu page \"{page}\" has no controller: GameApp.Install fills AppParam.OpenGameModel");
 }

@@ -7,17 +7,8 @@ public static class Windows
 {
     static readonly HashSet<Action> Forgets = new();
 
-    /// <summary>Opens the shop when any coin counter is tapped; set by the shop window when it exists.</summary>
-    public static Action? OpenShop { get; set; }
-
-    /// <summary>Opens the shop, or logs once that it is not there yet.</summary>
-    public static void ShowShop()
-    {
-        if (OpenShop != null)
-            OpenShop();
-        else
-            Log.WarningOnce("the shop is not available yet");
-    }
+    /// <summary>Opens the shop (any coin counter, any tool or offer the player cannot pay for).</summary>
+    public static void ShowShop() => MainScript.Links.OpenShop();
 
     static readonly HashSet<Action> Relanguages = new();
 

@@ -3,6 +3,7 @@ using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Engine.UI;
 using HexGame.Platform;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 
 namespace HexGame.Social;
@@ -44,7 +45,7 @@ public sealed class GoodWnd : UIBase<GoodWnd>
     {
         SDKUtils.inst.JumpAppStore();
         GoodMgr.JumGoodOk();
-        SocialLinks.CompleteGood?.Invoke();
+        TaskMgr.CompleteGood();
         AnalyseUtils.Event("good", AppParam._Model.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -1,3 +1,4 @@
+using HexGame.Classic;
 using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Engine.UI;
@@ -102,6 +103,7 @@ public sealed class PauseWnd : UIBase<PauseWnd>
             BigLvModelWnd.Instance.Close();
         MainBtmWnd.Instance.Show();
         MainWnd.Instance.Show();
-        SocialLinks.CloseClassicGameOver?.Invoke();
+        if (HexElsGameOverWnd.Exist)
+            HexElsGameOverWnd.Instance.Close();
     }
 }

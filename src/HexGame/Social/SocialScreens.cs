@@ -1,6 +1,5 @@
 using HexGame.Content;
 using HexGame.Jigsaw;
-using HexGame.Shell.Menus;
 
 namespace HexGame.Social;
 
@@ -10,9 +9,6 @@ public static class SocialScreens
     public static void Register()
     {
         GoodMgr.Forget();
-        MenuLinks.OpenSettings = static () => SettingWnd.Instance.Show();
-        MenuLinks.OpenRating = static () => GoodWnd.Instance.Show(null);
-        MenuLinks.OpenExit = static () => ExitWnd.Instance.Show();
         LanguageWnd.ReopenSettings = static () => SettingWnd.Instance.Show();
         HexBlocksCtrl.RatingDue = GoodMgr.Prompt;
         HexBlocksCtrl.PauseOpen = static () => PauseWnd.Exist;

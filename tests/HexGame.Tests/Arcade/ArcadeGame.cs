@@ -29,6 +29,7 @@ sealed class ArcadeGame : IDisposable
             SoundOutput = Sound,
         });
         GameApp.Install(Host.Engine, Store);
+        MenuLinks.Clear();
         PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
         PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
         if (!guide)
@@ -41,7 +42,6 @@ sealed class ArcadeGame : IDisposable
 
     public void Dispose()
     {
-        ArcadeLinks.Clear();
         Group._CanRotate = true;
         Group._IsPutongModel = false;
         MyData._TYPE = ELS_TYPE.CLASSIC;

@@ -5,7 +5,7 @@ using HexGame.Engine.UI;
 namespace HexGame.Tests.Arcade;
 
 /// <summary>Stands in for the Arcade window and writes down what the board asked of it.</summary>
-sealed class RecordingWindow : IArcadeWindow
+sealed class RecordingWindow : IArcadeWindow, IGameEndWindows
 {
     public readonly List<string> Calls = new();
     public int BomLight, SwitchLight;
@@ -59,6 +59,12 @@ sealed class RecordingWindow : IArcadeWindow
         Calls.Add("ShowNoMoves");
         PendingNoMoves = then;
     }
+
+    public IGameEndWindows End => this;
+
+    public bool NoMovesOpen => false;
+
+    public bool RatingDue(Action then) => false;
 
     public void ShowRevival() => Calls.Add("ShowRevival");
 

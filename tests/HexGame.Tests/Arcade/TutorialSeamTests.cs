@@ -32,7 +32,7 @@ public sealed class TutorialSeamTests
     public void A_first_visit_runs_the_tutorial_steps_and_its_end_is_remembered()
     {
         var tutorial = new ScriptedTutorial(1);
-        using var game = new ArcadeGame(prepare: () => ArcadeLinks.Tutorial = tutorial, guide: true);
+        using var game = new ArcadeGame(prepare: () => ElsCtrl.inst.Parts = ElsCtrl.inst.Parts with { Tutorial = tutorial }, guide: true);
         game.OpenFromMenu();
 
         Assert.Equal(1, tutorial.Built);

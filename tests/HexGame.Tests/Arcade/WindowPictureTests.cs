@@ -81,8 +81,7 @@ public sealed class WindowPictureTests : IDisposable
     public void The_record_window_and_the_game_over_window_of_a_record_game_draw()
     {
         ArcadeGame game = Open("English", 0, 10);
-        ArcadeLinks.Rank = static () => 37;
-        ArcadeLinks.PreScore = static () => 1250;
+        ElsCtrl.inst.Parts = ElsCtrl.inst.Parts with { Board = new StubScoreBoard { Rank = 37, PreScore = 1250 } };
         ArcadeGame.Board._Score = 820;
         game.Host.StepSeconds(0.8f);
         Assert.True(ElsBestWnd.Exist);

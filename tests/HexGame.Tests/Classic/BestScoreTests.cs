@@ -63,7 +63,7 @@ public sealed class BestScoreTests
     public void A_new_best_still_below_the_next_leaderboard_score_shows_that_score_instead()
     {
         using ClassicScreen s = FreshGame(0);
-        ClassicLinks.SuperScore = () => 500;
+        s.Leaderboard.SuperScore = 500;
 
         s.Wnd._Score = 120;
 
@@ -140,8 +140,7 @@ public sealed class BestScoreTests
     public void The_tutorial_neither_records_a_best_nor_reports_the_score()
     {
         using ClassicScreen s = FreshGame(0);
-        var reported = new List<int>();
-        ClassicLinks.UpdateScore = reported.Add;
+        List<int> reported = s.Leaderboard.Reported;
         s.Wnd.isGuide = true;
 
         s.Wnd._Score = 40;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using HexGame.Arcade;
 using HexGame.Classic;
 using HexGame.Data;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Hex;
 using HexGame.Shell;
+using HexGame.Social.Games;
 using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.Classic;
@@ -43,32 +45,53 @@ sealed class ClassicScreen : IDisposable
             Host.Step(2);
             return;
         }
-        ClassicLinks.Clear();
-        ClassicLinks.ShowNoMove = then =>
-        {
-            Calls.Add("notice");
-            then();
-        };
-        ClassicLinks.ShowRevival = () => Calls.Add("revival");
-        ClassicLinks.ShowKeepScore = () => Calls.Add("keep-score");
-        ClassicLinks.ShowBest = then =>
-        {
-            Calls.Add("record");
-            then();
-        };
-        ClassicLinks.RatingDue = then =>
-        {
-            Calls.Add("rating");
-            RatingThen = then;
-            return RatingIsDue;
-        };
-        ClassicLinks.OpenPause = () => Calls.Add("pause");
-        ClassicLinks.GuideNext = guide;
+        var stand = new StandIns(this, guide ?? (static _ => true));
+        HexElsCtrl.inst.Parts = new ClassicParts(stand, Leaderboard, stand, stand);
         MainWnd.Instance.Classic();
         Host.Step(2);
     }
 
+    /// <summary>The leaderboard the stubbed screen reports to.</summary>
+    public readonly StubScoreBoard Leaderboard = new();
+
     public HexElsWnd Wnd => HexElsWnd.Instance;
+
+    // Each stand-in records its name in Calls and, where it has a continuation, runs it at once.
+    sealed class StandIns(ClassicScreen s, Func<bool, bool> guide) : IGameEndWindows, IGamePopups, IClassicTutorial
+    {
+        public bool NoMovesOpen => false;
+
+        public void ShowNoMoves(Action then)
+        {
+            s.Calls.Add("notice");
+            then();
+        }
+
+        public void ShowRevival() => s.Calls.Add("revival");
+
+        public void ShowScoreCarry() => s.Calls.Add("keep-score");
+
+        public void ShowNewBest(Action then)
+        {
+            s.Calls.Add("record");
+            then();
+        }
+
+        public bool RatingDue(Action then)
+        {
+            s.Calls.Add("rating");
+            s.RatingThen = then;
+            return s.RatingIsDue;
+        }
+
+        public void OpenPause() => s.Calls.Add("pause");
+
+        public bool PauseOpen => false;
+
+        public bool TaskWndOpen => false;
+
+        public bool StepNext(ClassicBoard board, bool isGuide) => guide(isGuide);
+    }
 
     public ClassicBoard Board => Wnd.Board;
 
@@ -176,7 +199,6 @@ sealed class ClassicScreen : IDisposable
 
     public void Dispose()
     {
-        ClassicLinks.Clear();
         HexUtils.PlaySound = null;
         ElsGroup.Host = null;
         ElsGroup._BigSize = 1;

@@ -111,19 +111,6 @@ public sealed class GameEndTests
     }
 
     [Fact]
-    public void With_nothing_plugged_in_the_ending_goes_straight_to_the_result()
-    {
-        using ClassicScreen s = Playing(100, 150);
-        ClassicLinks.Clear();
-        s.Stuck();
-
-        s.EndGame();
-
-        Assert.True(HexElsGameOverWnd.Exist);
-        Assert.True(s.Host.Stage.Touchable);
-    }
-
-    [Fact]
     public void A_board_saved_stuck_goes_into_the_ending_when_shown()
     {
         using var s = new ClassicScreen();

@@ -42,8 +42,8 @@ public sealed class GameOverWndTests
     public void A_result_without_a_new_best_shows_the_best_at_once_and_never_blocks_touch()
     {
         using var s = new ClassicScreen();
-        ClassicLinks.PreScore = () => 340;
-        ClassicLinks.Rank = () => 12;
+        s.Leaderboard.PreScore = 340;
+        s.Leaderboard.Rank = 12;
         HexElsGameOverWnd w = HexElsGameOverWnd.Instance;
 
         w.Show(50, 300, false);
@@ -83,8 +83,8 @@ public sealed class GameOverWndTests
     public void The_leaderboard_line_shows_the_place_only_when_it_is_known(long pre, long rank, int page, string upScore, float moved)
     {
         using var s = new ClassicScreen();
-        ClassicLinks.PreScore = () => pre;
-        ClassicLinks.Rank = () => rank;
+        s.Leaderboard.PreScore = pre;
+        s.Leaderboard.Rank = rank;
         float groupY = 236;
 
         HexElsGameOverWnd w = HexElsGameOverWnd.Instance;

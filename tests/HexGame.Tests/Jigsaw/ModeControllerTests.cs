@@ -15,33 +15,44 @@ public sealed class ModeControllerTests : IDisposable
     {
         StepFixture.FreshStore();
         GameCtrl.SelectGame(null);
-        CtrlMgr.SetBottomTitle = t => _calls.Add("title " + t);
-        CtrlMgr.HideBottomBar = () => _calls.Add("hide");
-        CtrlMgr.SetBottomGlobalData = (c, s) => _calls.Add($"bar {c} {s}");
-        CtrlMgr.ShowLevelComplete = first => _calls.Add("complete " + first);
+        _bar = new RecordingBar(_calls);
+        GameCtrl.inst.Bar = _bar;
+        MenuLinks.Clear();
+        MenuLinks.ShowLevelComplete = first => _calls.Add("complete " + first);
+    }
+
+    readonly RecordingBar _bar;
+
+    ProbeCtrl Probe() => new() { Bar = _bar };
+
+    sealed class RecordingBar(List<string> calls) : IGameBar
+    {
+        public void SetTitle(string txt) => calls.Add("title " + txt);
+
+        public void Hide() => calls.Add("hide");
+
+        public void SetGlobalData(int coin_num, int star_num) => calls.Add($"bar {coin_num} {star_num}");
     }
 
     public void Dispose()
     {
         GameCtrl.SelectGame(null);
-        CtrlMgr.SetBottomTitle = null;
-        CtrlMgr.HideBottomBar = null;
-        CtrlMgr.SetBottomGlobalData = null;
-        CtrlMgr.ShowLevelComplete = null;
+        GameCtrl.inst.Bar = GameBtmWnd.Bar;
+        MenuLinks.Clear();
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());
     }
 
-    static (ProbeCtrl, HexBlocksStepMgr) Bound()
+    (ProbeCtrl, HexBlocksStepMgr) Bound()
     {
         HexBlocksStepMgr mgr = StepFixture.Mgr(StepFixture.Pkg(100, names: ["Forest", "Lake"]));
-        return (new ProbeCtrl { _StepMgr = mgr }, mgr);
+        return (new ProbeCtrl { Bar = _bar, _StepMgr = mgr }, mgr);
     }
 
     [Fact]
     public void Holder_answers_with_the_fallback_until_a_controller_is_selected()
     {
         CtrlMgr fallback = GameCtrl.inst;
-        var probe = new ProbeCtrl();
+        var probe = Probe();
 
         GameCtrl.SelectGame(probe);
         Assert.Same(probe, GameCtrl.inst);
@@ -85,8 +96,8 @@ public sealed class ModeControllerTests : IDisposable
     [Fact]
     public void Switching_modes_leaves_the_previous_controller_state_alone()
     {
-        var a = new ProbeCtrl();
-        var b = new ProbeCtrl();
+        var a = Probe();
+        var b = Probe();
         GameCtrl.SelectGame(a);
         a.SetLvID(0);
 
@@ -103,7 +114,7 @@ public sealed class ModeControllerTests : IDisposable
         ctrl.SetLvBigModel(mgr._BasicLvBigData[0]);
         mgr.GetLvStep(2);
         ctrl.SetLvID(2);
-        new ProbeCtrl().SetLvID(2);
+        Probe().SetLvID(2);
 
         Assert.Equal(["title Forest-3", "title "], _calls);
     }
@@ -111,7 +122,7 @@ public sealed class ModeControllerTests : IDisposable
     [Fact]
     public void Closing_clears_the_state_and_hides_the_bottom_bar()
     {
-        var ctrl = new ProbeCtrl();
+        var ctrl = Probe();
         ctrl.SetLvID(1);
         _calls.Clear();
 
@@ -130,7 +141,7 @@ public sealed class ModeControllerTests : IDisposable
 
         ctrl.NextLv();
         ctrl.ReStart();
-        new ProbeCtrl().ReStart();
+        Probe().ReStart();
 
         Assert.Equal([50, 50], ctrl.Started);
         Assert.Equal(50, ctrl.GetCurLv());
@@ -157,7 +168,7 @@ public sealed class ModeControllerTests : IDisposable
     public void Level_progress_calls_reach_the_bound_manager()
     {
         HexBlocksStepMgr mgr = StepFixture.Mgr(StepFixture.Pkg(200, coins: [0, 0, 0, 300], cfg: "K"));
-        var ctrl = new ProbeCtrl { _StepMgr = mgr };
+        var ctrl = new ProbeCtrl { Bar = _bar, _StepMgr = mgr };
         mgr._LvStatus[151] = 1;
 
         ctrl.SetLvBigModel(mgr._BasicLvBigData[3]);
@@ -175,7 +186,7 @@ public sealed class ModeControllerTests : IDisposable
     public void Level_progress_without_a_manager_is_logged_and_ignored()
     {
         using var log = new LogCapture();
-        var ctrl = new ProbeCtrl();
+        var ctrl = Probe();
 
         ctrl.NextLv();
         ctrl.UpdatePassNum();
@@ -195,7 +206,7 @@ public sealed class ModeControllerTests : IDisposable
     [InlineData(true, new[] { "bar 120 3", "window 120 3" })]
     public void Coin_counts_go_to_the_bottom_bar_and_to_the_mode_window_when_it_exists(bool window, string[] expected)
     {
-        var ctrl = new ProbeCtrl { Window = window ? new ProbeWindow(_calls) : null };
+        var ctrl = new ProbeCtrl { Bar = _bar, Window = window ? new ProbeWindow(_calls) : null };
 
         ctrl.SetGlobalData(120, 3);
 
@@ -209,8 +220,8 @@ public sealed class ModeControllerTests : IDisposable
         var engine = new GameEngine(new EngineOptions { Seed = 1, DataDirectory = Path.GetTempPath() });
         HexBlocksStepMgr mgr = engine.Scene.Create("hexdata").Add(new HexBlocksStepMgr());
         engine.Scene.Create("elsdata");
-        var found = new ProbeCtrl();
-        var missing = new ProbeCtrl { SceneObjectName = "elsdata" };
+        var found = Probe();
+        var missing = new ProbeCtrl { Bar = _bar, SceneObjectName = "elsdata" };
 
         found.InitCfgData();
         missing.InitCfgData();

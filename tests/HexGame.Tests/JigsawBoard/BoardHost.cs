@@ -37,9 +37,10 @@ sealed class BoardHost : IDisposable
         HexBlocksWnd.OpenShopWnd = () => Events.Add("shop");
         HexBlocksWnd.TipUsed = () => Events.Add("tip used");
         HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
-        CtrlMgr.ShowLevelComplete = first => Events.Add("complete " + first);
-        CtrlMgr.SetBottomGlobalData = (coins, stars) => Events.Add("coins " + coins);
+        MenuLinks.Clear();
+        MenuLinks.ShowLevelComplete = first => Events.Add("complete " + first);
         Ctrl = HexBlocksCtrl.inst;
+        Ctrl.Bar = new CoinsBar(Events);
         GameCtrl.SelectGame(Ctrl);
     }
 
@@ -105,13 +106,22 @@ sealed class BoardHost : IDisposable
         HexBlocksWnd.OpenShopWnd = null;
         HexBlocksWnd.TipUsed = null;
         HexUtils.PlaySound = null;
-        CtrlMgr.ShowLevelComplete = null;
-        CtrlMgr.SetBottomGlobalData = null;
+        MenuLinks.Clear();
         AppParam.Lge = "English";
         GameCtrl.SelectGame(null);
         HexBlocksCtrl.Forget();
         Yindao.Forget();
         Host.Engine.Stage.Touchable = true;
         Host.Dispose();
+    }
+
+    // The bar's coin count is what these boards check of it.
+    sealed class CoinsBar(List<string> events) : IGameBar
+    {
+        public void SetTitle(string txt) { }
+
+        public void Hide() { }
+
+        public void SetGlobalData(int coin_num, int star_num) => events.Add("coins " + coin_num);
     }
 }

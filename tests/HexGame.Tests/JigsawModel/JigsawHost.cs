@@ -27,7 +27,8 @@ sealed class JigsawHost : IDisposable
         HexBlocksCtrl.FindWnd = () => Wnd;
         HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
         HexUtils.PlaySound = s => Events.Add($"{Host.Engine.Clock.Time:0.00} {s}");
-        CtrlMgr.ShowLevelComplete = first => Events.Add("complete " + first);
+        MenuLinks.Clear();
+        MenuLinks.ShowLevelComplete = first => Events.Add("complete " + first);
         GameCtrl.SelectGame(Ctrl);
     }
 
@@ -48,7 +49,7 @@ sealed class JigsawHost : IDisposable
         HexBlocksCtrl.LevelStart = null;
         HexBlocksCtrl.RatingDue = null;
         HexUtils.PlaySound = null;
-        CtrlMgr.ShowLevelComplete = null;
+        MenuLinks.Clear();
         GameCtrl.SelectGame(null);
         HexBlocksCtrl.Forget();
         Host.Engine.Stage.Touchable = true;

@@ -16,7 +16,8 @@ sealed class ModelFixture : IDisposable
     public ModelFixture()
     {
         HexUtils.PlaySound = s => Events.Add(s);
-        CtrlMgr.ShowLevelComplete = first => Events.Add("complete");
+        MenuLinks.Clear();
+        MenuLinks.ShowLevelComplete = first => Events.Add("complete");
         // No window: an earlier game in this process may have wired the real one.
         HexBlocksCtrl.OpenWnd = null;
         HexBlocksCtrl.FindWnd = null;
@@ -73,7 +74,7 @@ sealed class ModelFixture : IDisposable
     public void Dispose()
     {
         HexUtils.PlaySound = null;
-        CtrlMgr.ShowLevelComplete = null;
+        MenuLinks.Clear();
         Host.Engine.Stage.Touchable = true;
         Host.Dispose();
     }

@@ -21,7 +21,6 @@ internal sealed class LevelScreensHost : IDisposable
         if (ads != null)
             AdSettings.Current = ads;
         Host = GameHost.Start(store, firstLaunch: firstLaunch);
-        LevelScreens.Register();
         Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));
         Host.StepSeconds(0.5f);
         if (ads != null)
@@ -51,9 +50,6 @@ internal sealed class LevelScreensHost : IDisposable
 
     public void Dispose()
     {
-        MenuLinks.LevelPacks = MenuLinks.LevelSelect = null;
-        MenuLinks.LevelPacksFirstVisit = null;
-        CtrlMgr.ShowLevelComplete = null;
         AdSettings.Current = _ads;
         Host.Dispose();
     }

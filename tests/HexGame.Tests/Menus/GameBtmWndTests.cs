@@ -209,16 +209,6 @@ public sealed class GameBtmWndTests : IDisposable
         Assert.True(MainBtmWnd.Instance.Shown);
     }
 
-    [Fact]
-    public void Back_without_a_level_selection_returns_to_the_menu()
-    {
-        (HeadlessHost host, _, _) = Playing();
-        using HeadlessHost running = host;
-        Assert.True(host.Tap(Child("backBtn")));
-        Assert.True(MainWnd.Instance.Visible);
-        Assert.True(MainBtmWnd.Instance.Shown);
-    }
-
     [Theory]
     [InlineData("RePlayBtn", "replay")]
     [InlineData("menuBtn", "settings")]

@@ -21,14 +21,13 @@ public sealed class MainBtmWndTests : IDisposable
     public void Dispose()
     {
         MenuFixture.Reset();
-        Windows.OpenShop = null;
     }
 
     static GObject Child(string name) => MainBtmWnd.Instance.Wnd!.FindChild(name)!;
 
     void PlugAll()
     {
-        Windows.OpenShop = () => _calls.Add("shop");
+        MenuLinks.OpenShop = () => _calls.Add("shop");
         MenuLinks.OpenTasks = page => _calls.Add("tasks " + page);
         MenuLinks.OpenLeaderboard = () => _calls.Add("leaderboard");
         MenuLinks.OpenSettings = () => _calls.Add("settings");
@@ -61,32 +60,6 @@ public sealed class MainBtmWndTests : IDisposable
         GObject target = button == "CoinBtn" ? MainWnd.Instance._CoinBtn! : Child(button);
         Assert.True(host.Tap(target), button + " takes the tap");
         Assert.Equal([expected], _calls);
-    }
-
-    // The shop is built; the rest still wait for their windows.
-    public static TheoryData<string, string, string> Unbuilt
-    {
-        get
-        {
-            var data = new TheoryData<string, string, string>();
-            foreach (object[] row in Buttons)
-            {
-                if ((string)row[1] != "shop")
-                    data.Add((string)row[0], (string)row[1], (string)row[2]);
-            }
-            return data;
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(Unbuilt))]
-    public void A_button_whose_window_is_not_built_logs_once(string button, string _, string what)
-    {
-        using HeadlessHost host = MenuFixture.Start();
-        using var log = new LogCapture();
-        Assert.True(host.Tap(Child(button)));
-        Assert.True(host.Tap(Child(button)));
-        Assert.Equal([what + " is not available yet"], log.Containing("is not available yet"));
     }
 
     [Theory]

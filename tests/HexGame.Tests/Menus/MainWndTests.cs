@@ -150,36 +150,6 @@ public sealed class MainWndTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_level_pack_list_jigsaw_starts_the_current_level_itself()
-    {
-        using HeadlessHost host = MenuFixture.Start();
-        PlugModes();
-        var started = new List<CtrlMgr>();
-        MainWnd.StartJigsaw = started.Add;
-        Assert.True(host.Tap(Item(0)));
-
-        Assert.Equal([_jigsaw], started);
-        Assert.False(MainWnd.Instance.Visible);
-        Assert.False(BarOut);
-    }
-
-    [Theory]
-    [InlineData(1, "the Classic mode")]
-    [InlineData(2, "the Arcade mode")]
-    public void A_mode_not_built_yet_logs_once_and_leaves_the_player_on_the_menu(int item, string what)
-    {
-        using HeadlessHost host = MenuFixture.Start();
-        using var log = new LogCapture();
-        Assert.True(host.Tap(Item(item)));
-        Assert.True(host.Tap(Item(item)));
-
-        Assert.Equal([what + " is not available yet"], log.Containing("is not available yet"));
-        Assert.True(MainWnd.Instance.Visible);
-        Assert.True(BarOut);
-        Assert.IsType<GameCtrl>(GameCtrl.inst);
-    }
-
-    [Fact]
     public void The_first_launch_goes_into_level_0_a_tenth_of_a_second_later_with_touch_blocked_until_then()
     {
         using HeadlessHost host = Tests.Shell.GameHost.Start(firstLaunch: true);

@@ -8,14 +8,14 @@ using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.Menus;
 
-/// <summary>Starts the game past its first launch and up to the menu, with nothing plugged into the menu's links.</summary>
+/// <summary>Starts the game past its first launch and up to the menu, with the menu's links open to stand-ins.</summary>
 static class MenuFixture
 {
     public static HeadlessHost Start(string language = "English", bool firstLaunch = false, Action? beforeMenu = null)
     {
         var store = new MemoryPreferenceStore();
         HeadlessHost host = GameHost.Start(store, firstLaunch: true);
-        // The game plugs its own screens in at start; these tests plug in what they need.
+        // The game hands its own screens over at start; these tests put stand-ins in front of what they check.
         MenuLinks.Clear();
         PlayerPrefsMgr.SetString(LanguageService.SaveKey, language);
         if (!firstLaunch)
@@ -36,7 +36,6 @@ static class MenuFixture
         MenuLinks.Clear();
         AppParam.OpenGameModel.Clear();
         GameCtrl.SelectGame(null);
-        MainWnd.StartJigsaw = c => c.SetLvID(c.GetCurLv());
         MainBtmWnd.Publisher = HexGame.Platform.PublisherSettings.Default;
         AppParam._Model = 0;
         MyData._ZfxBest_2 = MyData._ZfxBest_3 = MyData._ZfxCurScore_2 = MyData._ZfxCurScore_3 = 0;

@@ -16,6 +16,7 @@ internal static class GameHost
         Log.WriteToConsole = false;
         var host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data") }, width, height);
         GameApp.Install(host.Engine, store ?? new MemoryPreferenceStore());
+        MenuLinks.Clear();
         if (!firstLaunch)
         {
             PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);

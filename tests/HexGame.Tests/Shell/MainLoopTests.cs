@@ -13,22 +13,20 @@ public class MainLoopTests : IDisposable
 {
     readonly List<int> _minutes = new();
     readonly List<int> _signMs = new();
-    readonly Action<int>? _tasks = MainScript.OnlineMinutes;
-    readonly Action<int>? _sign = MainScript.SignUpdateTime;
 
     public void Dispose()
     {
         GameCtrl.SelectGame(null);
-        MainScript.OnlineMinutes = _tasks;
-        MainScript.SignUpdateTime = _sign;
+        MenuLinks.Clear();
     }
 
     HeadlessHost StartToMenu()
     {
         HeadlessHost host = GameHost.Start();
         Assert.True(host.StepUntil(() => MainWnd.Exist, 5));
-        MainScript.OnlineMinutes = _minutes.Add;
-        MainScript.SignUpdateTime = _signMs.Add;
+        MenuLinks.Clear();
+        MenuLinks.OnlineMinutes = _minutes.Add;
+        MenuLinks.SignUpdateTime = _signMs.Add;
         return host;
     }
 

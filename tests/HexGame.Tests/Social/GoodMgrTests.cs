@@ -148,7 +148,7 @@ public sealed class GoodMgrTests
         GoodMgr.lvAdd = 7;
         int continued = 0;
         Assert.True(GoodMgr.Prompt(() => continued++));
-        HexGame.Shell.Menus.MenuLinks.OpenRating!();
+        MainScript.Links.OpenRating();
         GoodWnd.Instance.Close();
         Assert.Equal(1, continued);
     }

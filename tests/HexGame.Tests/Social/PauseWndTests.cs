@@ -1,3 +1,4 @@
+using HexGame.Classic;
 using HexGame.Jigsaw;
 using HexGame.Jigsaw.Select;
 using HexGame.Shell;
@@ -75,10 +76,9 @@ public sealed class PauseWndTests
     public void The_menu_button_leaves_the_game_for_the_menu_with_the_level_lists_closed()
     {
         using var game = new SocialFixture();
-        int gameOverClosed = 0;
-        SocialLinks.CloseClassicGameOver = () => gameOverClosed++;
         (ProbeCtrl ctrl, PauseWnd pause) = Paused(game, static () =>
         {
+            _ = HexElsGameOverWnd.Instance;
             BigLvModelWnd.Instance.Show();
             SelectLvWnd.Instance.Show();
         });
@@ -94,25 +94,22 @@ public sealed class PauseWndTests
         Assert.True(MainWnd.Instance.Visible);
         Assert.True(MainBtmWnd.Instance.Shown);
         Assert.False(GameBtmWnd.Instance.Visible);
-        Assert.Equal(1, gameOverClosed);
+        game.Host.StepSeconds(1f);
+        Assert.False(HexElsGameOverWnd.Exist, "the Classic result is closed");
         Assert.Empty(ctrl.Started);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_leaderboard_button_is_the_bar_one(bool plugged)
+    [Fact]
+    public void The_leaderboard_button_is_the_bar_one()
     {
         using var game = new SocialFixture();
         int opened = 0;
-        // The game plugs the real service in at start; replace or unplug it.
-        MenuLinks.OpenLeaderboard = plugged ? () => opened++ : null;
+        // The game hands the real service over at start; count the calls instead.
+        MenuLinks.OpenLeaderboard = () => opened++;
         PauseWnd pause = PauseWnd.Instance;
         game.Settle();
-        using var log = new LogCapture();
         Assert.True(Tap(game, pause, "phbBtn"));
-        Assert.Equal(plugged ? 1 : 0, opened);
-        Assert.Equal(plugged ? 0 : 1, log.CountMentioning("the leaderboard is not available yet"));
+        Assert.Equal(1, opened);
         Assert.True(PauseWnd.Exist, "the pause window stays");
     }
 

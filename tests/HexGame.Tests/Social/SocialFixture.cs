@@ -30,6 +30,7 @@ sealed class SocialFixture : IDisposable
             App = App,
         });
         GameApp.Install(Host.Engine, Store);
+        MenuLinks.Clear();
         SocialScreens.Register();
         PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
         PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
@@ -53,7 +54,6 @@ sealed class SocialFixture : IDisposable
     {
         Host.Dispose();
         MenuLinks.Clear();
-        SocialLinks.Clear();
         GoodMgr.Forget();
         HexBlocksCtrl.RatingDue = null;
         HexBlocksCtrl.PauseOpen = null;

@@ -1,30 +1,25 @@
-using HexGame.Shell;
 using HexGame.Shell.Menus;
 
 namespace HexGame.Jigsaw.Select;
 
-/// <summary>Plugs the Jigsaw pack list, level grid and level-complete window into the menu and the board.</summary>
+/// <summary>The Jigsaw pack list and level grid as the menu and the bars step between them.</summary>
 public static class LevelScreens
 {
-    public static void Register()
-    {
-        MenuLinks.LevelPacks = new MenuPanel(
-            static () => BigLvModelWnd.Exist && BigLvModelWnd.Instance.Visible,
-            static () => BigLvModelWnd.Instance.Show(),
-            static () =>
-            {
-                if (BigLvModelWnd.Exist)
-                    BigLvModelWnd.Instance.Hide();
-            });
-        MenuLinks.LevelPacksFirstVisit = static () => BigLvModelWnd.Instance.SetFirst();
-        CtrlMgr.ShowLevelComplete = static first => GameOverWnd.Instance.Show(first);
-        MenuLinks.LevelSelect = new MenuPanel(
-            static () => SelectLvWnd.Exist && SelectLvWnd.Instance.Visible,
-            static () => SelectLvWnd.Instance.Show(),
-            static () =>
-            {
-                if (SelectLvWnd.Exist)
-                    SelectLvWnd.Instance.Hide();
-            });
-    }
+    public static readonly MenuPanel Packs = new(
+        static () => BigLvModelWnd.Exist && BigLvModelWnd.Instance.Visible,
+        static () => BigLvModelWnd.Instance.Show(),
+        static () =>
+        {
+            if (BigLvModelWnd.Exist)
+                BigLvModelWnd.Instance.Hide();
+        });
+
+    public static readonly MenuPanel Levels = new(
+        static () => SelectLvWnd.Exist && SelectLvWnd.Instance.Visible,
+        static () => SelectLvWnd.Instance.Show(),
+        static () =>
+        {
+            if (SelectLvWnd.Exist)
+                SelectLvWnd.Instance.Hide();
+        });
 }

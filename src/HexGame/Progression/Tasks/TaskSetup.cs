@@ -3,7 +3,6 @@ using HexGame.Engine.Core;
 using HexGame.Jigsaw;
 using HexGame.Platform;
 using HexGame.Shell;
-using HexGame.Shell.Menus;
 
 namespace HexGame.Progression.Tasks;
 
@@ -25,14 +24,10 @@ public static class TaskSetup
         var mgr = new TaskMgr(catalogue);
         root.Add(mgr);
         AppParam.CoinsEarned = TaskMgr.CompleteGetCoin;
-        MainScript.OnlineMinutes = TaskMgr.ComleteOnline;
         BaseStepMgr.CompleteLvTask = TaskMgr.CompleteLv;
         HexBlocksWnd.TipUsed = TaskMgr.CompleteUseTips;
         VqUtilsAds.OnVideoWatched = TaskMgr.LookAds;
         SDKUtils.OnShare = static _ => TaskMgr.OnShare();
-        MenuLinks.TaskRed = static () => TaskMgr._IsRed;
-        MenuLinks.TaskTitle = TaskMgr.GetTitle;
-        MenuLinks.OpenTasks = static page => TaskWnd.Instance.ShowPage(page);
         TaskMgr.RefreshTaskWnd = static () =>
         {
             if (TaskWnd.Exist)

@@ -1,10 +1,9 @@
 using HexGame.Data;
 using HexGame.Engine.Core;
-using HexGame.Shell.Menus;
 
 namespace HexGame.Social.Games;
 
-/// <summary>Puts the games service on the start-up scene and plugs the leaderboard button in.</summary>
+/// <summary>Puts the games service on the start-up scene .</summary>
 public static class GamesSetup
 {
     /// <summary>
@@ -23,7 +22,6 @@ public static class GamesSetup
         var sdk = new GamesServiceSDK(new SimulatedGamesService(engine, settings));
         UserSDK.inst = sdk;
         root.Add(sdk);
-        MenuLinks.OpenLeaderboard = OpenLeaderboard;
         return sdk;
     }
 

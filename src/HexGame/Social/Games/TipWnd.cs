@@ -114,7 +114,5 @@ public sealed class TipWnd : UIBase<TipWnd>
 
     void HideBanner() => Hide();
 
-    static void OnTips() => MenuLinks.Run(MenuLinks.OpenTasks == null ? null : OpenAchievements, "the achievements");
-
-    static void OpenAchievements() => MenuLinks.OpenTasks!(2);
+    static void OnTips() => MainScript.Links.OpenTasks(2);
 }

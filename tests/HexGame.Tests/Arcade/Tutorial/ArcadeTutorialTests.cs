@@ -217,7 +217,7 @@ public sealed class ArcadeTutorialTests : IDisposable
                 release = () => _game.Host.TouchUp(spot);
                 break;
             case "pause":
-                ArcadeLinks.OpenPause!();
+                ElsCtrl.inst.Parts.Popups.OpenPause();
                 release = () => PauseWnd.Instance.Close();
                 break;
             case "hidden":

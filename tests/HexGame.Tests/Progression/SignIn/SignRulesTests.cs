@@ -99,7 +99,7 @@ public sealed class SignRulesTests : IDisposable
         HeadlessHost host = Start(SignHost.Saved(Day(Noon) - 1, 2), clock);
         Assert.False(SignWnd.Exist);
         // The first online minute beyond level 20 looks at once (the counter starts part way).
-        MainScript.SignUpdateTime!(60000);
+        MainScript.Links.SignUpdateTime(60000);
         host.StepSeconds(0.6f);
         Assert.True(SignWnd.Exist && SignWnd.Instance.Visible, "a new day opens the sign-in by itself");
         SignWnd.OnClick();

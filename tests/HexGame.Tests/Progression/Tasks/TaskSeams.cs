@@ -13,14 +13,10 @@ static class TaskSeams
     public static void Unplug()
     {
         AppParam.CoinsEarned = null;
-        MainScript.OnlineMinutes = null;
         BaseStepMgr.CompleteLvTask = null;
         HexBlocksWnd.TipUsed = null;
         VqUtilsAds.OnVideoWatched = null;
         SDKUtils.OnShare = null;
-        MenuLinks.TaskRed = null;
-        MenuLinks.TaskTitle = null;
-        MenuLinks.OpenTasks = null;
         TaskMgr.ShowAchievementTip = null;
         TaskWnd.ChengjiuInit = null;
         TaskMgr.Forget();

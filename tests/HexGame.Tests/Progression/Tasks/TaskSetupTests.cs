@@ -17,10 +17,13 @@ public sealed class TaskSetupTests : TaskFixture
     readonly HeadlessHost _host = new(new EngineOptions { Seed = 1 });
     readonly int _coins = AppParam._CoinNum;
 
+    // What the menu and the bars read of the tasks, as the start-up hands it to them.
+    static readonly IShellLinks Shell = new GameShellLinks();
+
     static readonly Dictionary<string, Action> Reports = new()
     {
         ["coins earned"] = () => AppParam.GetCoin(50),
-        ["online minutes"] = () => MainScript.OnlineMinutes!(2),
+        ["online minutes"] = () => Shell.OnlineMinutes(2),
         ["first level pass"] = () => BaseStepMgr.CompleteLvTask!(true, "Novice A"),
         ["hint used"] = () => HexBlocksWnd.TipUsed!(),
         ["video watched"] = () => VqUtilsAds.OnVideoWatched!(),
@@ -58,13 +61,13 @@ public sealed class TaskSetupTests : TaskFixture
         TaskSetup.Install(_host.Engine.Scene.Create("main"), [T(1, TaskType.OpenBox, 1, name: "宝藏大师"), T(2, TaskType.Born, 2, name: "天生幸存者")]);
         _host.Step();
         UseHooks();
-        Assert.False(MenuLinks.TaskRed!());
+        Assert.False(Shell.TaskRed);
 
         TaskMgr.CompleteOpenBox();
         _host.StepSeconds(TaskMgr.FirstCheck + 0.1f);
 
-        Assert.True(MenuLinks.TaskRed!());
-        Assert.EndsWith(" 0/2", MenuLinks.TaskTitle!());
+        Assert.True(Shell.TaskRed);
+        Assert.EndsWith(" 0/2", Shell.TaskTitle);
     }
 
     public override void Dispose()

@@ -34,7 +34,7 @@ sealed class TaskWndHost : IDisposable
 
     public void Open(int page = 0)
     {
-        MenuLinks.OpenTasks!(page);
+        MainScript.Links.OpenTasks(page);
         Host.StepSeconds(0.6f);
     }
 

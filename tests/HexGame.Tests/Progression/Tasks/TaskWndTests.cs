@@ -174,8 +174,9 @@ public sealed class TaskWndTests
         try
         {
             using var g = new TaskWndHost(T(1, kind, 3, daily: kind == TaskType.Share_EvenyDay || kind == TaskType.LookAds_EvenyDay ? 1 : 0));
-            // The game plugs the real shop in at start; count the calls instead.
-            Windows.OpenShop = () => shops++;
+            // The game hands the real shop over at start; count the calls instead.
+            MenuLinks.Clear();
+            MenuLinks.OpenShop = () => shops++;
             g.Open(kind == TaskType.Share_EvenyDay || kind == TaskType.LookAds_EvenyDay ? 1 : 0);
 
             Assert.True(g.Host.Tap(Btn(Row(1), "StartBtn")));
@@ -187,7 +188,7 @@ public sealed class TaskWndTests
         }
         finally
         {
-            Windows.OpenShop = null;
+            MenuLinks.Clear();
         }
     }
 
