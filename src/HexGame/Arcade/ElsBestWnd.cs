@@ -26,7 +26,7 @@ public sealed class ElsBestWnd : UIBase<ElsBestWnd>
     {
         if (Wnd == null)
             return;
-        if (PoolsMgr.Get(PoolType.Lipao) is Lipao lipao)
+        if (PoolsMgr.Get<Lipao>(PoolType.Lipao) is { } lipao)
             lipao.SetValue(new Vector2(Wnd.X, 100 - Wnd.Y), 350, 350);
         SoundMgr.Play(SoundMgr.els_xinjilu);
     }

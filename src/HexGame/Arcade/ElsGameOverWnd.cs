@@ -144,7 +144,7 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
         {
             CommonUtils.SetLayer(icon, AppParam.CoinTopLayer);
             Vector2 p = icon.LocalToRoot(icon.Size * 0.5f);
-            if (PoolsMgr.Get(PoolType.StarEffect) is StarEffect star)
+            if (PoolsMgr.Get<StarEffect>(PoolType.StarEffect) is { } star)
                 star.SetValue(new Vector2(p.X, -p.Y), 1, -1);
         }
         show2.Play(static () =>
@@ -159,7 +159,7 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
     {
         if (_louyan != null)
             return;
-        _louyan = PoolsMgr.Get(PoolType.Firework) as Firework;
+        _louyan = PoolsMgr.Get<Firework>(PoolType.Firework);
         _louyan?.SetValue();
         lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => SoundMgr.Play(SoundMgr.yanhua), FireworkSoundEvery);
         SoundMgr.Play(SoundMgr.yanhua);

@@ -253,7 +253,7 @@ public class GameLayout
     }
 
     static Group TakePiece(PoolType kind) =>
-        PoolsMgr.Get(kind) as Group ?? throw new InvalidOperationException($"pool {kind} does not make square pieces");
+        PoolsMgr.Get<Group>(kind) ?? throw new InvalidOperationException($"pool {kind} does not make square pieces");
 
     public void UpdateDefult(int b1, int b2, int b3)
     {
@@ -329,7 +329,7 @@ public class GameLayout
         {
             _Score += b;
             GComponent? layer = Window.EffectLayer;
-            if (layer != null && PoolsMgr.Get(PoolType.HitTxt) is HitTxt txt)
+            if (layer != null && PoolsMgr.Get<HitTxt>(PoolType.HitTxt) is { } txt)
                 txt.SetValue(touchPos, "+" + b.ToString(CultureInfo.InvariantCulture), 0.5f, _LineCount, layer);
         }
         Window.ShowEffect(_LineCount);
@@ -606,7 +606,7 @@ public class GameLayout
         Vector2 to = first.box?.Parent != null ? first.box.Parent.LocalToRoot(first.xy) : first.xy;
         to += new Vector2(90, 90);
         var blast = new Blast(this, first, list);
-        if (PoolsMgr.Get(PoolType.FlyStar) is FlyStar star)
+        if (PoolsMgr.Get<FlyStar>(PoolType.FlyStar) is { } star)
             star.SetValue(xy, to, blast.Arrived);
         else
             blast.Arrived();

@@ -164,7 +164,7 @@ public abstract class Group : IPool, IShapeWeight
         {
             int dx = table[k, 0], dy = table[k, 1];
             pos += new Vector2(ZfxLayout.Pitch * dx, ZfxLayout.Pitch * dy);
-            var cell = PoolsMgr.Get(_UnitBox) as UnitBase
+            var cell = PoolsMgr.Get<UnitBase>(_UnitBox)
                 ?? throw new InvalidOperationException($"pool {_UnitBox} does not make square cells");
             cell.SetValue(k, dx, dy, _Root, pos, ColorIndex.NULL, BoxStatus.NONE);
             _ContentUnits[k] = cell;

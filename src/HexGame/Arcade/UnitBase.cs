@@ -229,7 +229,7 @@ public abstract class UnitBase : IPool, ISavedCell
     /// <summary>A stand-in from the same pool that keeps this cell's look and bursts in its place.</summary>
     public UnitBase Clone()
     {
-        var c = PoolsMgr.Get(_PoolType) as UnitBase
+        var c = PoolsMgr.Get<UnitBase>(_PoolType)
             ?? throw new InvalidOperationException($"pool {_PoolType} does not make square cells");
         c._MinDisBom = _MinDisBom;
         GComponent? parent = box?.Parent;
@@ -251,7 +251,7 @@ public abstract class UnitBase : IPool, ISavedCell
         if (box?.Parent != null)
         {
             Vector2 centre = box.Parent.LocalToRoot(box.Position + box.Size * 0.5f);
-            var burst = PoolsMgr.Get((PoolType)((int)PoolType.lizi_hex_fk_1 + ShownColor)) as CrashBox;
+            var burst = PoolsMgr.Get<CrashBox>((PoolType)((int)PoolType.lizi_hex_fk_1 + ShownColor));
             burst?.SetValue(centre, SDKUtils._VersionNum < 24 ? "Min_Huang" : "Huang");
         }
         SetStatus(BoxStatus.NONE, ColorIndex.NULL);

@@ -64,7 +64,7 @@ public class ZfxLayout : LayoutBase
                     status = (BoxStatus)data._Status;
                     color = (ColorIndex)data._ColorIndex;
                 }
-                var cell = PoolsMgr.Get(_BoxType) as UnitBase
+                var cell = PoolsMgr.Get<UnitBase>(_BoxType)
                     ?? throw new InvalidOperationException($"pool {_BoxType} does not make square cells");
                 cell.SetValue(index, x, y, _Root, new Vector2(Pitch * x, Pitch * y) - start, color, status);
                 bgs[index] = cell;

@@ -92,7 +92,7 @@ public class ElsGroup : HexBlocksGroup, IPool
     /// <summary>Takes a piece from the pool and sets it up (<see cref="SetValue"/>).</summary>
     public static ElsGroup CreateElsGroup(GComponent touchPanel, List<HexBlocksNode> nodes, Vector2 xy, int slotIndex, int color, bool _lock = false)
     {
-        var group = PoolsMgr.Get(PoolType.ElsGroup) as ElsGroup ?? new ElsGroup();
+        var group = PoolsMgr.Get<ElsGroup>(PoolType.ElsGroup) ?? new ElsGroup();
         return group.SetValue(touchPanel, nodes, xy, slotIndex, color, _lock);
     }
 

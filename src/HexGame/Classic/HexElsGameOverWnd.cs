@@ -179,7 +179,7 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
         {
             icon.Layer = AppParam.CoinTopLayer;
             Vector2 at = icon.LocalToRoot(new Vector2(icon.Width * 0.5f, icon.Height * 0.5f));
-            if (PoolsMgr.Get(PoolType.StarEffect) is StarEffect star)
+            if (PoolsMgr.Get<StarEffect>(PoolType.StarEffect) is { } star)
                 star.SetValue(new Vector2(at.X, -at.Y), 1, -1);
         }
         Transition? show2 = Wnd.GetTransition("show2");
@@ -201,7 +201,7 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
     {
         if (louyan != null)
             return;
-        louyan = (PoolsMgr.Get(PoolType.Firework) as Firework)?.SetValue();
+        louyan = PoolsMgr.Get<Firework>(PoolType.Firework)?.SetValue();
         lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => HexUtils.PlaySound?.Invoke(FireworkSound), 6000);
         HexUtils.PlaySound?.Invoke(FireworkSound);
     }

@@ -504,7 +504,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     static readonly Action<object?> Carsh = static state =>
     {
         var view = (ElsGroup)state!;
-        if (PoolsMgr.Get((PoolType)((int)PoolType.lizi_hex_fk_1 + Math.Clamp(view._Sign, 0, 9))) is CrashBox burst)
+        if (PoolsMgr.Get<CrashBox>((PoolType)((int)PoolType.lizi_hex_fk_1 + Math.Clamp(view._Sign, 0, 9))) is { } burst)
             burst.SetValue(view.CrashPos(), null);
         PoolsMgr.Reset(view);
     };
@@ -606,7 +606,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     /// <summary>The floating "+score" of a clear and the praise for two lines or more.</summary>
     public void ShowTxt(int score, int _LineCount, ElsGroup group)
     {
-        if (showEffect != null && PoolsMgr.Get(PoolType.HitTxt) is HitTxt txt)
+        if (showEffect != null && PoolsMgr.Get<HitTxt>(PoolType.HitTxt) is { } txt)
         {
             Vector2 at = showEffect.RootToLocal(group._Root.LocalToRoot(new Vector2(group._Root.Width * 0.5f, group._Root.Height * 0.5f)));
             txt.SetValue(HexUtils.UpdateFontPos(at, _GoodXY), NumberText.Get("+", score), 0, _LineCount, showEffect);

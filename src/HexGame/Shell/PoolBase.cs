@@ -16,7 +16,11 @@ public abstract class PoolBase
     {
         pools.Reset();
         if (pools._Reseted)
+        {
+            // Harmless to the queue, but the second owner would still be using a pooled object.
+            PoolsMgr.Fail($"{pools._PoolType} object given back twice");
             return;
+        }
         if (queue.Count >= maxCount)
         {
             pools.Dispose();

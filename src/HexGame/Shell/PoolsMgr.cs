@@ -22,6 +22,35 @@ public sealed class PoolsMgr
 
     public static IPool? Get(PoolType type) => Inst.GetValue(type);
 
+    /// <summary>
+    /// An object of kind <paramref name="type"/> as the class the caller expects. A kind without a class, or one
+    /// whose class is not <typeparamref name="T"/>, is a wiring fault: debug builds (and so the tests) throw; a
+    /// release build logs it once and returns null, which callers treat as "no effect this time".
+    /// </summary>
+    public static T? Get<T>(PoolType type) where T : class, IPool
+    {
+        IPool? obj = Inst.GetValue(type);
+        if (obj is T typed)
+            return typed;
+        string fault = obj == null
+            ? $"pool {type} has no class to create"
+            : $"pool {type} makes {obj.GetType().Name}, not {typeof(T).Name}";
+        if (obj != null)
+            Reset(obj);
+        Fail(fault);
+        return null;
+    }
+
+    /// <summary>Reports a pooling fault: loud in debug builds, one log line in a release build.</summary>
+    internal static void Fail(string fault)
+    {
+#if DEBUG
+        throw new InvalidOperationException(fault);
+#else
+        Log.ErrorOnce(fault);
+#endif
+    }
+
     public static void Reset(IPool? pools)
     {
         if (pools != null)

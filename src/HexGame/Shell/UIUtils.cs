@@ -40,7 +40,7 @@ public static class UIUtils
             return;
         }
         var coin = (GComponent)UIPackage.CreateObject("HexGame", "iconfly");
-        if (PoolsMgr.Get(PoolType.FlyEffect) is FlyEffect sparkle)
+        if (PoolsMgr.Get<FlyEffect>(PoolType.FlyEffect) is { } sparkle)
             sparkle.SetValue(new Vector2(coin.Width / 2, -coin.Height / 2), coin, 5, 5);
         if (!string.IsNullOrEmpty(iconName) && coin.FindChild("icon") is GLoader icon)
             icon.Url = "ui://HexGame/" + iconName;

@@ -38,14 +38,41 @@ public class PoolsMgrTests
     }
 
     [Fact]
-    public void An_object_given_back_twice_is_queued_once()
+    public void An_object_given_back_twice_fails_loudly_and_is_still_queued_once()
     {
         PoolsMgr mgr = Fresh();
-        var a = (Probe)PoolsMgr.Get(PoolType.HexShadow)!;
+        var a = PoolsMgr.Get<Probe>(PoolType.HexShadow)!;
         PoolsMgr.Reset(a);
-        PoolsMgr.Reset(a);
+        var e = Assert.Throws<InvalidOperationException>(() => PoolsMgr.Reset(a));
+        Assert.Contains("HexShadow object given back twice", e.Message);
         Assert.Single(mgr.dic[(int)PoolType.HexShadow].queue);
         Assert.Equal(2, a.Resets);
+    }
+
+    sealed class Other : IPool
+    {
+        public PoolType _PoolType => PoolType.HexShadow;
+        public void Reset() { }
+        public void Dispose() { }
+        public bool _Reseted { get; set; }
+    }
+
+    [Fact]
+    public void A_typed_get_of_the_wrong_class_fails_loudly_and_keeps_the_object_in_its_pool()
+    {
+        PoolsMgr mgr = Fresh();
+        var e = Assert.Throws<InvalidOperationException>(() => PoolsMgr.Get<Other>(PoolType.HexShadow));
+        Assert.Equal("pool HexShadow makes Probe, not Other", e.Message);
+        Assert.Single(mgr.dic[(int)PoolType.HexShadow].queue);
+        Assert.Same(mgr.dic[(int)PoolType.HexShadow].queue.Peek(), PoolsMgr.Get<Probe>(PoolType.HexShadow));
+    }
+
+    [Fact]
+    public void A_typed_get_of_a_kind_without_a_class_fails_loudly()
+    {
+        Fresh();
+        var e = Assert.Throws<InvalidOperationException>(() => PoolsMgr.Get<Probe>(PoolType.FlowHexBtn));
+        Assert.Equal("pool FlowHexBtn has no class to create", e.Message);
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         _piecePending = false;
         _leaveAfterPiece = false;
         Show();
-        if (PoolsMgr.Get(PoolType.Lipao) is Lipao burst)
+        if (PoolsMgr.Get<Lipao>(PoolType.Lipao) is { } burst)
             burst.SetValue(new Vector2(Wnd!.X + 350, 100 - Wnd.Y + 350));
         if (freeBtn != null)
         {
@@ -294,7 +294,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     {
         if (_louyan != null)
             return;
-        _louyan = (PoolsMgr.Get(PoolType.Firework) as Firework)?.SetValue();
+        _louyan = PoolsMgr.Get<Firework>(PoolType.Firework)?.SetValue();
         lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => SoundMgr.Play(SoundMgr.yanhua), 6000);
         SoundMgr.Play(SoundMgr.yanhua);
     }

@@ -111,7 +111,7 @@ public sealed class OnlineReward
         {
             ClaimText();
             Huxi?.Play(null, -1, 0);
-            _Effect = PoolsMgr.Get(PoolType.BlockEffect) as BlockEffect;
+            _Effect = PoolsMgr.Get<BlockEffect>(PoolType.BlockEffect);
             _Effect?.SetValue(new Vector2(libao_btn.Width / 2, -libao_btn.Height / 2), libao_btn, 50, 50, AppParam.UILayer);
             SetEnabled(true);
         }
