@@ -62,12 +62,11 @@ public static class GameApp
         // The menu's map sends both square entries to the Arcade controller; the Classic entry switches on its own.
         AppParam.OpenGameModel["Tools"] = Arcade.ElsCtrl.inst;
         AppParam.OpenGameModel["Classics"] = Arcade.ElsCtrl.inst;
-        HexBlocksWnd.ShowBottomBar = ui => GameBtmWnd.Instance.Show(ui);
-        HexBlocksWnd.OpenShopWnd = Windows.ShowShop;
 
         // The two endless modes end their games through the same pop-ups and follow their own leaderboards.
         var end = new Arcade.GameEndWindows();
         var popups = new Social.GamePopups();
+        HexBlocksCtrl.Parts = new JigsawParts(new HexBlocksWindow(), popups, new JigsawHand(), new Social.RatingPrompt());
         Classic.HexElsCtrl.inst.Parts = new Classic.ClassicParts(end, new Social.Games.ModeScoreBoard(ELS_TYPE.HEX), popups,
             new Arcade.Tutorial.ClassicTutorialSteps());
         Arcade.ElsCtrl.inst.Parts = new Arcade.ArcadeParts(end, new Social.Games.ModeScoreBoard(ELS_TYPE.TOOLS), popups,

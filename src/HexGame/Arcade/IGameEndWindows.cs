@@ -1,10 +1,12 @@
+using HexGame.Social;
+
 namespace HexGame.Arcade;
 
 /// <summary>
 /// The pop-ups that end a game in both endless modes, in the order a game meets them: the no-moves notice, the
 /// revival or keep-score offer, the new-record window and the rating prompt. Each mode opens its own result window.
 /// </summary>
-public interface IGameEndWindows
+public interface IGameEndWindows : IRatingPrompt
 {
     /// <summary>True while the no-moves notice is up.</summary>
     bool NoMovesOpen { get; }
@@ -20,7 +22,4 @@ public interface IGameEndWindows
 
     /// <summary>The new-record window, then <paramref name="then"/> when it closes.</summary>
     void ShowNewBest(Action then);
-
-    /// <summary>Shows the rating prompt when it is due and runs <paramref name="then"/> when it closes; false when not due.</summary>
-    bool RatingDue(Action then);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HexGame.Engine.Core;
 using HexGame.Engine.UI;
 using HexGame.Hex;
+using HexGame.Platform;
 using HexGame.Shell;
 
 namespace HexGame.Jigsaw;
@@ -23,25 +24,17 @@ public sealed class HexBlocksCtrl : CtrlMgr
 
     static HexBlocksCtrl? _inst;
 
-    /// <summary>The window when it exists, without creating it. Set by the Jigsaw window.</summary>
-    public static Func<IHexBlocksWnd?>? FindWnd;
+    static JigsawParts? _parts;
 
-    /// <summary>The window, created on first use. Set by the Jigsaw window.</summary>
-    public static Func<IHexBlocksWnd>? OpenWnd;
-
-    /// <summary>Analytics "level start" with the level number.</summary>
-    public static Action<int>? LevelStart;
-
-    /// <summary>Shows the rating prompt when it is due and calls the action when it closes; false when not due.</summary>
-    public static Func<Action, bool>? RatingDue;
-
-    /// <summary>True while the pause window exists.</summary>
-    public static Func<bool>? PauseOpen;
-
-    /// <summary>The guidance hand: stop, whether the player is touching it, and move from a tray slot to a cell.</summary>
-    public static Action? GuideStop;
-    public static Func<bool>? GuideTouching;
-    public static Action<Vector2, Vector2, float>? GuideMove;
+    /// <summary>
+    /// What the mode uses from other features; <c>GameApp.Install</c> hands it over at start and it outlives the
+    /// controller, which tests make afresh.
+    /// </summary>
+    public static JigsawParts Parts
+    {
+        get => _parts ?? throw new InvalidOperationException("the Jigsaw mode has no parts: GameApp.Install hands them to HexBlocksCtrl at start");
+        set => _parts = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public bool _IsGuide = true;
     public HexBlocksStep? _BlocksStep;
@@ -81,7 +74,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
     /// <summary>Forgets the instance (a new game process in tests).</summary>
     internal static void Forget() => _inst = null;
 
-    public override UI? _UICtrl => FindWnd?.Invoke();
+    public override UI? _UICtrl => Parts.Window.Find();
 
     public override string _Title => "HEX_BLOCKS";
 
@@ -116,7 +109,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
             return;
         }
         BeginLevel(step);
-        LevelStart?.Invoke(_LvNum);
+        AnalyseUtils.StartLevel(_LvNum);
         base.SetLvID(_LvNum);
         Reset();
     }
@@ -158,7 +151,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
     {
         InitPanelData();
         InitBtmData();
-        IHexBlocksWnd? wnd = OpenWnd?.Invoke();
+        IHexBlocksWnd? wnd = Parts.Window.Open();
         if (wnd != null)
         {
             wnd.SetFunc(_drawRect, _setOk, _clearPanelIndex);
@@ -305,7 +298,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
         newNum = GetCanTipNum(out index);
         if (newNum != -1)
         {
-            IHexBlocksWnd? wnd = FindWnd?.Invoke();
+            IHexBlocksWnd? wnd = Parts.Window.Find();
             foreach (HexBlocksNode node in _BlockNodes)
             {
                 if (node._Sign != newNum || node._Num == -1 || node._NowSign == -1)
@@ -326,13 +319,14 @@ public sealed class HexBlocksCtrl : CtrlMgr
     {
         Stage stage = GameEngine.Current.Stage;
         bool touching = stage.TouchCount > 0;
-        if (touching || (PauseOpen?.Invoke() ?? false))
+        IPointingHand hand = Parts.Hand;
+        if (touching || Parts.Popups.PauseOpen)
         {
             yindaotime = 1;
-            GuideStop?.Invoke();
+            hand.Stop();
         }
         yindaotime -= GameEngine.Current.Clock.DeltaTime;
-        if (yindaotime >= 0 || (GuideTouching?.Invoke() ?? false) || !_IsGuide || touching)
+        if (yindaotime >= 0 || hand.Touching || !_IsGuide || touching)
             return;
         yindaotime = GuideInterval;
         ShowGuide();
@@ -341,7 +335,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
     /// <summary>Marks the unsolved cells of the first unsolved piece among 0 to 3 and points the hand at them.</summary>
     public int ShowGuide()
     {
-        IHexBlocksWnd? wnd = FindWnd?.Invoke();
+        IHexBlocksWnd? wnd = Parts.Window.Find();
         for (int a = 0; a < 4 && a < _BlockGroup.Count; a++)
         {
             bool found = false;
@@ -357,7 +351,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
             if (!found)
                 continue;
             wnd?.SetYinDaoLabel(a);
-            GuideMove?.Invoke(_BlockGroup[a]._SmallCenter, last, GuideHandSeconds);
+            Parts.Hand.Move(_BlockGroup[a]._SmallCenter, last, GuideHandSeconds);
             return a;
         }
         return -1;
@@ -379,7 +373,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
     void FinishAnimation()
     {
         HexUtils.PlaySound?.Invoke(FinishShowSound);
-        IHexBlocksWnd? wnd = FindWnd?.Invoke();
+        IHexBlocksWnd? wnd = Parts.Window.Find();
         int run = _run;
         int k = 0;
         if (wnd != null)
@@ -404,7 +398,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
         Delay(x + GoodAfter, () =>
         {
             if (run == _run)
-                FindWnd?.Invoke()?.PlayGood();
+                Parts.Window.Find()?.PlayGood();
         });
         Delay(x + EndAfter, () =>
         {
@@ -417,7 +411,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
     {
         GameEngine.Current.Stage.Touchable = true;
         _Status = GameTypeStatus.None;
-        if (RatingDue == null || !RatingDue(JumpGameOver))
+        if (!Parts.Rating.RatingDue(JumpGameOver))
             JumpGameOver();
     }
 

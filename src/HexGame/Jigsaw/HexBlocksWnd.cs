@@ -8,6 +8,7 @@ using HexGame.Engine.UI;
 using HexGame.Hex;
 using HexGame.Platform;
 using HexGame.Presentation;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 
 namespace HexGame.Jigsaw;
@@ -21,15 +22,6 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
     public const string DropSound = "Sound/youxi_luoxia";
     public const string TipSound = "Sound/pt_tis";
     public const string TipItem = "提示";
-
-    /// <summary>Shows the in-game bottom bar with this window registered, so its hint button reaches <see cref="OnTip"/>.</summary>
-    public static Action<UI>? ShowBottomBar;
-
-    /// <summary>Opens the shop window; a hint that cannot be paid calls it.</summary>
-    public static Action? OpenShopWnd;
-
-    /// <summary>Counts a used hint for the tasks.</summary>
-    public static Action? TipUsed;
 
     /// <summary>Board scale, 1 until the first board is laid out.</summary>
     public static float _BigSize = 1;
@@ -95,16 +87,6 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
     /// <summary>Connects the Jigsaw controller, the hand and the sounds to this window. Call once at start-up.</summary>
     public static void Register()
     {
-        HexBlocksCtrl.OpenWnd = static () => Instance;
-        HexBlocksCtrl.FindWnd = static () => Exist ? Instance : null;
-        HexBlocksCtrl.GuideStop = Yindao.Stop;
-        HexBlocksCtrl.GuideTouching = static () => Yindao._Touching;
-        HexBlocksCtrl.GuideMove = static (from, to, seconds) =>
-        {
-            // The controller gives the tray slot in tray coordinates and the cell in screen coordinates.
-            Vector2 start = Exist ? Instance._TouchPanel.LocalToRoot(from) : from;
-            Yindao.OnTouchMove(start, to, seconds);
-        };
         HexUtils.PlaySound ??= static name => SoundMgr.Play(GameEngine.Current.Resources.Load<AudioClip>(name));
     }
 
@@ -132,7 +114,8 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
     {
         base.Show();
         // After the board comes to the front, so the bar lands above this full-screen window, not under it.
-        ShowBottomBar?.Invoke(this);
+        // The bar's hint button reaches OnTip through the window registered with it.
+        GameBtmWnd.Instance.Show(this);
         HexBlocksCtrl ctrl = HexBlocksCtrl.inst;
         HexBlocksStep? step = ctrl._BlocksStep;
         _DrawData.Clear();
@@ -240,14 +223,11 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
             return;
         if (!AppParam.SubCoinTip())
         {
-            if (OpenShopWnd != null)
-                OpenShopWnd();
-            else
-                Log.Warning("too few coins for a hint, and the shop is not available yet");
+            Windows.ShowShop();
             return;
         }
         AnalyseUtils.Use(TipItem, 1, AppParam._BlocksTips);
-        TipUsed?.Invoke();
+        TaskMgr.CompleteUseTips();
         HexUtils.PlaySound?.Invoke(TipSound);
         // A piece in the player's hand is let go first, so its drag cannot move it off its solution.
         if (_Btm._SelectCom == com)

@@ -10,7 +10,5 @@ public static class SocialScreens
     {
         GoodMgr.Forget();
         LanguageWnd.ReopenSettings = static () => SettingWnd.Instance.Show();
-        HexBlocksCtrl.RatingDue = GoodMgr.Prompt;
-        HexBlocksCtrl.PauseOpen = static () => PauseWnd.Exist;
     }
 }

@@ -2,12 +2,18 @@ using System.Numerics;
 using HexGame.Data;
 using HexGame.Hex;
 using HexGame.Jigsaw;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 
 namespace HexGame.Tests.JigsawBoard;
 
 public class BoardFlowTests
 {
+    // Progress of every hint-counting task, the shipped catalogue's.
+    static int TipsUsed() => TaskMgr._Data
+        .Where(t => t.bType is TaskType.UseTip or TaskType.UseTip_EvenyDay)
+        .Sum(t => TaskMgr.GetStatus(t._ID).Params);
+
     [Theory]
     [InlineData("English", "en")]
     [InlineData("Japanese", "ja")]
@@ -17,8 +23,9 @@ public class BoardFlowTests
         using var b = new BoardHost(language);
         b.Start(0);
         Assert.True(b.Wnd.Visible);
-        Assert.Contains("bar HexBlocksWnd", b.Events);
-        Assert.Contains("bar shown over the board", b.Events);
+        GameBtmWnd bar = GameBtmWnd.Instance;
+        Assert.True(bar.Visible, "the in-game bar shows with the board");
+        Assert.True(b.Host.Root.GetChildIndex(bar.Wnd!) > b.Host.Root.GetChildIndex(b.Wnd.Wnd!), "the bar lies above the board window");
         int n = b.Ctrl._GroupNum;
         Assert.Equal(b.Ctrl._BlockGroup.Sum(g => g._Num), b.Wnd._GroupUnit.Count);
         for (int p = 0; p < n; p++)
@@ -176,6 +183,7 @@ public class BoardFlowTests
         b.Start(0);
         int h = b.Ctrl.GetCanTipNum(out _);
         b.Events.Clear();
+        int tipsUsed = TipsUsed();
         b.Wnd.OnTip();
         b.Host.StepSeconds(0.3f);
         if (paid)
@@ -189,7 +197,7 @@ public class BoardFlowTests
             Assert.False(b.Piece(h).Touchable);
             Assert.All(b.Wnd._GroupUnit.Where(u => u._Sign == h), u => Assert.True(u.IsLocked));
             Assert.Contains(HexBlocksWnd.TipSound, b.Events);
-            Assert.Contains("tip used", b.Events);
+            Assert.True(TipsUsed() > tipsUsed, "the hint counts for the tasks");
             Assert.DoesNotContain("shop", b.Events);
         }
         else

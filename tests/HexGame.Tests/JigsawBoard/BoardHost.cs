@@ -27,17 +27,8 @@ sealed class BoardHost : IDisposable
         Yindao.Forget();
         HexUtils.PlaySound = s => Events.Add(s);
         HexBlocksWnd.Register();
-        HexBlocksWnd.ShowBottomBar = ui =>
-        {
-            Events.Add("bar " + ui.GetType().Name);
-            // Whatever the bar then brings to the front lies above the board window.
-            if (Host.Root.GetChildAt(Host.Root.NumChildren - 1) == HexBlocksWnd.Instance.Wnd)
-                Events.Add("bar shown over the board");
-        };
-        HexBlocksWnd.OpenShopWnd = () => Events.Add("shop");
-        HexBlocksWnd.TipUsed = () => Events.Add("tip used");
-        HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
         MenuLinks.Clear();
+        MenuLinks.OpenShop = () => Events.Add("shop");
         MenuLinks.ShowLevelComplete = first => Events.Add("complete " + first);
         Ctrl = HexBlocksCtrl.inst;
         Ctrl.Bar = new CoinsBar(Events);
@@ -96,15 +87,6 @@ sealed class BoardHost : IDisposable
     public void Dispose()
     {
         Yindao.Stop();
-        HexBlocksCtrl.OpenWnd = null;
-        HexBlocksCtrl.FindWnd = null;
-        HexBlocksCtrl.GuideStop = null;
-        HexBlocksCtrl.GuideTouching = null;
-        HexBlocksCtrl.GuideMove = null;
-        HexBlocksCtrl.LevelStart = null;
-        HexBlocksWnd.ShowBottomBar = null;
-        HexBlocksWnd.OpenShopWnd = null;
-        HexBlocksWnd.TipUsed = null;
         HexUtils.PlaySound = null;
         MenuLinks.Clear();
         AppParam.Lge = "English";

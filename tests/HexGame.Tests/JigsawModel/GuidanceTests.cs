@@ -12,16 +12,12 @@ public sealed class GuidanceTests : IDisposable
 
     public GuidanceTests()
     {
-        HexBlocksCtrl.GuideMove = (from, to, s) => _hand.Add((from, to, s));
-        HexBlocksCtrl.GuideStop = () => _stops++;
+        _j.Stand.Moved = (from, to, s) => _hand.Add((from, to, s));
+        _j.Stand.Stopped = () => _stops++;
     }
 
     public void Dispose()
     {
-        HexBlocksCtrl.GuideMove = null;
-        HexBlocksCtrl.GuideStop = null;
-        HexBlocksCtrl.GuideTouching = null;
-        HexBlocksCtrl.PauseOpen = null;
         _j.Dispose();
     }
 
@@ -90,8 +86,8 @@ public sealed class GuidanceTests : IDisposable
     [InlineData(false, true)]
     public void The_pause_window_or_a_touched_hand_holds_it_back(bool pause, bool handTouched)
     {
-        HexBlocksCtrl.PauseOpen = () => pause;
-        HexBlocksCtrl.GuideTouching = () => handTouched;
+        _j.Stand.Paused = pause;
+        _j.Stand.HandTouched = handTouched;
         _j.Start(0);
         _j.Host.StepSeconds(3f);
         Assert.Empty(_hand);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HexGame.Hex;
+using HexGame.Platform;
 using HexGame.Shell;
 using HexGame.Tests.Shell;
 
@@ -11,11 +12,18 @@ public class JigsawFlowTests
     public void Level_0_played_through_the_model_completes_and_hands_over()
     {
         using var j = new JigsawHost();
+        AnalyticsLog log = AnalyseUtils.Sink!;
+        // Close writes out what is buffered and waits for the file; the log goes on taking lines.
+        log.Close();
+        long before = new FileInfo(log.Path).Length;
         j.Start(0);
         Assert.Equal(GameTypeStatus.Update, j.Ctrl.Status);
         Assert.Equal(["SetFunc", "Show", "SetYinDaoLabel 10"], j.Wnd.Calls);
         Assert.True(j.Ctrl._IsGuide);
-        Assert.Contains("level start 0", j.Events);
+        log.Close();
+        string written = System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(log.Path).AsSpan((int)before));
+        Assert.Contains("\"level_start\"", written);
+        Assert.Contains("\"level\":\"0\"", written);
         Directory.CreateDirectory(GameHost.ShotDir);
         j.Host.SavePng(Path.Combine(GameHost.ShotDir, "jigsaw-level0-start.png"));
 
@@ -97,7 +105,7 @@ public class JigsawFlowTests
     {
         using var j = new JigsawHost();
         Action? closeRating = null;
-        HexGame.Jigsaw.HexBlocksCtrl.RatingDue = cb => { closeRating = cb; return true; };
+        j.Stand.Rating = cb => { closeRating = cb; return true; };
         j.Start(0);
         for (int p = 0; p < j.Ctrl._GroupNum; p++)
             j.Wnd.Place(p, j.Home(p));

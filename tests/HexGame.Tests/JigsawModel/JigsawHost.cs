@@ -12,6 +12,7 @@ sealed class JigsawHost : IDisposable
     public readonly HeadlessHost Host;
     public readonly HexBlocksCtrl Ctrl;
     public readonly TestJigsawWnd Wnd;
+    public readonly JigsawStandIns Stand;
     public readonly List<string> Events = new();
 
     public JigsawHost()
@@ -23,9 +24,7 @@ sealed class JigsawHost : IDisposable
         HexBlocksCtrl.Forget();
         Ctrl = HexBlocksCtrl.inst;
         Wnd = new TestJigsawWnd(Ctrl);
-        HexBlocksCtrl.OpenWnd = () => Wnd;
-        HexBlocksCtrl.FindWnd = () => Wnd;
-        HexBlocksCtrl.LevelStart = lv => Events.Add("level start " + lv);
+        Stand = JigsawStandIns.Install(Wnd);
         HexUtils.PlaySound = s => Events.Add($"{Host.Engine.Clock.Time:0.00} {s}");
         MenuLinks.Clear();
         MenuLinks.ShowLevelComplete = first => Events.Add("complete " + first);
@@ -44,10 +43,6 @@ sealed class JigsawHost : IDisposable
 
     public void Dispose()
     {
-        HexBlocksCtrl.OpenWnd = null;
-        HexBlocksCtrl.FindWnd = null;
-        HexBlocksCtrl.LevelStart = null;
-        HexBlocksCtrl.RatingDue = null;
         HexUtils.PlaySound = null;
         MenuLinks.Clear();
         GameCtrl.SelectGame(null);

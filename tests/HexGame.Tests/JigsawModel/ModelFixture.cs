@@ -11,6 +11,7 @@ sealed class ModelFixture : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly HexBlocksCtrl Ctrl = new();
     public readonly List<string> Events = new();
+    public readonly JigsawStandIns Stand;
     readonly DrawData _draw = new();
 
     public ModelFixture()
@@ -18,9 +19,8 @@ sealed class ModelFixture : IDisposable
         HexUtils.PlaySound = s => Events.Add(s);
         MenuLinks.Clear();
         MenuLinks.ShowLevelComplete = first => Events.Add("complete");
-        // No window: an earlier game in this process may have wired the real one.
-        HexBlocksCtrl.OpenWnd = null;
-        HexBlocksCtrl.FindWnd = null;
+        // No window: an earlier game in this process may have handed over the real one.
+        Stand = JigsawStandIns.Install(null);
     }
 
     /// <summary>

@@ -168,9 +168,9 @@ public sealed class GoodMgrTests
     {
         using var game = new SocialFixture();
         for (int n = 1; n < 8; n++)
-            Assert.False(HexBlocksCtrl.RatingDue!(() => { }));
+            Assert.False(HexBlocksCtrl.Parts.Rating.RatingDue(() => { }));
         int continued = 0;
-        Assert.True(HexBlocksCtrl.RatingDue!(() => continued++));
+        Assert.True(HexBlocksCtrl.Parts.Rating.RatingDue(() => continued++));
         Assert.True(GoodWnd.Exist);
         GoodWnd.Instance.Close();
         Assert.Equal(1, continued);

@@ -117,11 +117,12 @@ public sealed class PauseWndTests
     public void The_jigsaw_board_sees_the_pause_window_while_it_exists()
     {
         using var game = new SocialFixture();
-        Assert.False(HexBlocksCtrl.PauseOpen!());
+        IGamePopups popups = HexBlocksCtrl.Parts.Popups;
+        Assert.False(popups.PauseOpen);
         PauseWnd pause = PauseWnd.Instance;
-        Assert.True(HexBlocksCtrl.PauseOpen());
+        Assert.True(popups.PauseOpen);
         pause.Close();
         game.Settle();
-        Assert.False(HexBlocksCtrl.PauseOpen());
+        Assert.False(popups.PauseOpen);
     }
 }

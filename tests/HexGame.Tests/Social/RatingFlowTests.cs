@@ -12,6 +12,7 @@ public sealed class RatingFlowTests
     {
         using var j = new JigsawHost();
         SocialScreens.Register();
+        j.Stand.Rating = new RatingPrompt().RatingDue;
         try
         {
             GoodMgr.lvAdd = 7;
@@ -32,7 +33,6 @@ public sealed class RatingFlowTests
         {
             MenuLinks.Clear();
             GoodMgr.Forget();
-            HexBlocksCtrl.PauseOpen = null;
             HexGame.Content.LanguageWnd.ReopenSettings = null;
         }
     }

@@ -55,8 +55,6 @@ sealed class SocialFixture : IDisposable
         Host.Dispose();
         MenuLinks.Clear();
         GoodMgr.Forget();
-        HexBlocksCtrl.RatingDue = null;
-        HexBlocksCtrl.PauseOpen = null;
         LanguageWnd.ReopenSettings = null;
         MainBtmWnd.Publisher = PublisherSettings.Default;
         GameCtrl.SelectGame(null);

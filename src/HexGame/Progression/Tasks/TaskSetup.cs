@@ -25,7 +25,6 @@ public static class TaskSetup
         root.Add(mgr);
         AppParam.CoinsEarned = TaskMgr.CompleteGetCoin;
         BaseStepMgr.CompleteLvTask = TaskMgr.CompleteLv;
-        HexBlocksWnd.TipUsed = TaskMgr.CompleteUseTips;
         VqUtilsAds.OnVideoWatched = TaskMgr.LookAds;
         SDKUtils.OnShare = static _ => TaskMgr.OnShare();
         TaskMgr.RefreshTaskWnd = static () =>

@@ -14,7 +14,6 @@ static class TaskSeams
     {
         AppParam.CoinsEarned = null;
         BaseStepMgr.CompleteLvTask = null;
-        HexBlocksWnd.TipUsed = null;
         VqUtilsAds.OnVideoWatched = null;
         SDKUtils.OnShare = null;
         TaskMgr.ShowAchievementTip = null;

@@ -25,7 +25,7 @@ public sealed class TaskSetupTests : TaskFixture
         ["coins earned"] = () => AppParam.GetCoin(50),
         ["online minutes"] = () => Shell.OnlineMinutes(2),
         ["first level pass"] = () => BaseStepMgr.CompleteLvTask!(true, "Novice A"),
-        ["hint used"] = () => HexBlocksWnd.TipUsed!(),
+        ["hint used"] = TaskMgr.CompleteUseTips,
         ["video watched"] = () => VqUtilsAds.OnVideoWatched!(),
         ["shared"] = () => SDKUtils.OnShare!("HexGame"),
     };
