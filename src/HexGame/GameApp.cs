@@ -26,7 +26,6 @@ public static class GameApp
         HexBlocksWnd.Register();
         Social.SocialScreens.Register();
         Progression.ProgressionScreens.Register();
-        Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
         HexBlocksCtrl.Forget();
         Yindao.Forget();

@@ -3,6 +3,7 @@ using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Hex;
+using HexGame.Presentation;
 using HexGame.Shell;
 
 namespace HexGame.Classic;
@@ -210,7 +211,7 @@ public class ElsGroup : HexBlocksGroup, IPool
             cell.SetScale(0, 0);
             cell.TweenScale(Vector2.One, 0.2f).SetEase(Ease.BackOut);
         }
-        HexUtils.PlaySound?.Invoke(AppearSound);
+        SoundMgr.Play(AppearSound);
         _flying = true;
         int life = _life;
         tweens.Delay(0.6f).OnComplete(() =>
@@ -220,7 +221,7 @@ public class ElsGroup : HexBlocksGroup, IPool
             _Root.TweenMove(_SmallCenter, 1f).SetEase(Ease.BackIn).OnComplete(() =>
             {
                 if (curIndex == 0)
-                    HexUtils.PlaySound?.Invoke(LandSound);
+                    SoundMgr.Play(LandSound);
             });
             if (g != null)
             {

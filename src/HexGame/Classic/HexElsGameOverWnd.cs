@@ -10,9 +10,8 @@ using HexGame.Presentation;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Shell.Menus;
-using Vq.Time;
-
 using HexGame.Social.Games;
+using Vq.Time;
 
 namespace HexGame.Classic;
 
@@ -132,7 +131,7 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
             var (wnd, score) = ((HexElsGameOverWnd, int))s!;
             if (wnd.Wnd == null)
                 return;
-            HexUtils.PlaySound?.Invoke(CountSound);
+            SoundMgr.Play(CountSound);
             wnd._ScoreLabel?.TweenValue(score, 1.1f);
         }, (this, ScoreInt));
         if (isUpdate)
@@ -185,13 +184,13 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
         Transition? show2 = Wnd.GetTransition("show2");
         if (show2 == null)
         {
-            HexUtils.PlaySound?.Invoke(BestSound);
+            SoundMgr.Play(BestSound);
             Stage.Touchable = true;
             return;
         }
         show2.Play(static () =>
         {
-            HexUtils.PlaySound?.Invoke(BestSound);
+            SoundMgr.Play(BestSound);
             Stage.Touchable = true;
         });
     }
@@ -202,8 +201,8 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
         if (louyan != null)
             return;
         louyan = PoolsMgr.Get<Firework>(PoolType.Firework)?.SetValue();
-        lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => HexUtils.PlaySound?.Invoke(FireworkSound), 6000);
-        HexUtils.PlaySound?.Invoke(FireworkSound);
+        lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => SoundMgr.Play(FireworkSound), 6000);
+        SoundMgr.Play(FireworkSound);
     }
 
     public void ResetLihua()

@@ -399,7 +399,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
             Vector2 end = End(group, _SelectCom, _DrawData._MinUnit);
             ClearAllBlockBgColor();
             ResetLight(group);
-            HexUtils.PlaySound?.Invoke(DropSound);
+            SoundMgr.Play(DropSound);
             var landing = new Landing(this, group, placed, _game);
             HexUtils.TouchRelease(end, _SelectCom, ElsGroup._RunSize, _BigSize, landing.Landed);
         }
@@ -408,7 +408,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
             ClearAllBlockBgColor();
             ResetLight(group);
             HexUtils.ChangeStatusEnd(_SelectCom, ElsGroup._SmallSize, group._SmallCenter);
-            HexUtils.PlaySound?.Invoke(BackSound);
+            SoundMgr.Play(BackSound);
         }
         _DrawData.Clear();
     }
@@ -489,7 +489,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         if (score == 0)
             return;
         ShowTxt(score, Board.LineCount, group);
-        HexUtils.PlaySound?.Invoke(ClearSound);
+        SoundMgr.Play(ClearSound);
         IReadOnlyList<int> cleared = Board.Cleared;
         for (int i = 0; i < cleared.Count; i++)
         {
@@ -671,7 +671,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     /// <summary>The board turns grey (or back) cell by cell; returns when the last cell turns.</summary>
     public float Gray(bool isGray)
     {
-        GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static () => HexUtils.PlaySound?.Invoke(GraySound));
+        GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static () => SoundMgr.Play(GraySound));
         float t = 0.5f;
         foreach (ElsGroup view in _ShowUnit.Values)
         {
@@ -769,7 +769,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         _ending = false;
         Update3One();
         Gray(false);
-        GameEngine.Current.Tweens.Delay(1.8f).OnComplete(static () => HexUtils.PlaySound?.Invoke(RechargeSound));
+        GameEngine.Current.Tweens.Delay(1.8f).OnComplete(static () => SoundMgr.Play(RechargeSound));
     }
 
     public void Update3One() => Board.Refash3One();

@@ -3,6 +3,7 @@ using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Jigsaw;
+using HexGame.Presentation;
 
 namespace HexGame.Hex;
 
@@ -13,9 +14,6 @@ namespace HexGame.Hex;
 public static class HexUtils
 {
     public const string PickUpSound = "Sound/youxi_dianji";
-
-    /// <summary>Plays a sound clip by name; the sound service sets it.</summary>
-    public static Action<string>? PlaySound;
 
     static readonly List<int> _DrawRect = new(64);
 
@@ -112,7 +110,7 @@ public static class HexUtils
     {
         TweenManager tweens = GameEngine.Current.Tweens;
         tweens.Kill(_SelectCom, true);
-        PlaySound?.Invoke(PickUpSound);
+        SoundMgr.Play(PickUpSound);
         Tweener move = _SelectCom.TweenMove(vec3, 0.1f).SetEase(Ease.Linear);
         if (cb != null)
             move.OnComplete(cb);

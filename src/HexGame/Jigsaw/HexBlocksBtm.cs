@@ -282,7 +282,7 @@ public sealed class HexBlocksBtm
         else
         {
             HexUtils.ChangeStatusEnd(com, _SmallSize, _ctrl[p]._SmallCenter);
-            HexUtils.PlaySound?.Invoke(ReturnSound);
+            SoundMgr.Play(ReturnSound);
             state = GroupStatus.Btm;
         }
         SetRun(state, p);

@@ -3,6 +3,7 @@ using HexGame.Engine.Core;
 using HexGame.Engine.UI;
 using HexGame.Hex;
 using HexGame.Platform;
+using HexGame.Presentation;
 using HexGame.Shell;
 
 namespace HexGame.Jigsaw;
@@ -268,7 +269,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
             Delay(FinishSoundDelay, () =>
             {
                 if (run == _run)
-                    HexUtils.PlaySound?.Invoke(FinishSound);
+                    SoundMgr.Play(FinishSound);
             });
         }
         return true;
@@ -372,7 +373,7 @@ public sealed class HexBlocksCtrl : CtrlMgr
     /// <summary>Recolours every piece cell to the last piece's colour, one after another, then the praise and the end.</summary>
     void FinishAnimation()
     {
-        HexUtils.PlaySound?.Invoke(FinishShowSound);
+        SoundMgr.Play(FinishShowSound);
         IHexBlocksWnd? wnd = Parts.Window.Find();
         int run = _run;
         int k = 0;

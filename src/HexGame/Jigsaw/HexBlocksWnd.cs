@@ -87,7 +87,6 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
     /// <summary>Connects the Jigsaw controller, the hand and the sounds to this window. Call once at start-up.</summary>
     public static void Register()
     {
-        HexUtils.PlaySound ??= static name => SoundMgr.Play(GameEngine.Current.Resources.Load<AudioClip>(name));
     }
 
     public override bool _IsfairyBatching => false;
@@ -204,7 +203,7 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         Vector2 end = EndPosition(com, _DrawData._MinUnit);
         SetBgColor(0);
         _SetEnd?.Invoke(_DrawData, p);
-        HexUtils.PlaySound?.Invoke(DropSound);
+        SoundMgr.Play(DropSound);
         _LastColorIndex = p;
         return end;
     }
@@ -228,7 +227,7 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         }
         AnalyseUtils.Use(TipItem, 1, AppParam._BlocksTips);
         TaskMgr.CompleteUseTips();
-        HexUtils.PlaySound?.Invoke(TipSound);
+        SoundMgr.Play(TipSound);
         // A piece in the player's hand is let go first, so its drag cannot move it off its solution.
         if (_Btm._SelectCom == com)
             _Btm._SelectCom = null;

@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Audio;
 using HexGame.Engine.Core;
 
@@ -9,16 +10,6 @@ namespace HexGame.Presentation;
 /// </summary>
 public static class SoundMgr
 {
-    static readonly Func<bool> NeverMuted = static () => false;
-    static Func<bool> _isMuted = NeverMuted;
-
-    /// <summary>Whether the player switched sound off; the shell points this at the saved sound switch.</summary>
-    public static Func<bool> IsMuted
-    {
-        get => _isMuted;
-        set => _isMuted = value ?? NeverMuted;
-    }
-
     /// <summary>A piece is picked up, or an Arcade rotate button is tapped.</summary>
     public static AudioClip? youxi_dianji => Load("Sound/youxi_dianji");
 
@@ -76,10 +67,14 @@ public static class SoundMgr
     /// <summary>Plays <paramref name="clip"/> once through the UI's one-shot player, at its volume; overlapping plays mix.</summary>
     public static void Play(AudioClip? clip)
     {
-        if (clip == null || _isMuted())
+        // The saved sound switch: true means the player switched sound off.
+        if (clip == null || AppParam.isSound)
             return;
         GameEngine.Current.Sound.PlayOneShot(clip);
     }
+
+    /// <summary>Plays the clip at resource path <paramref name="path"/> (e.g. "Sound/youxi_luoxia") as <see cref="Play(AudioClip?)"/> does.</summary>
+    public static void Play(string path) => Play(Load(path));
 
     // The loader logs a missing clip once and remembers the miss, so asking again stays quiet.
     static AudioClip? Load(string path) => GameEngine.Current.Resources.Load<AudioClip>(path);

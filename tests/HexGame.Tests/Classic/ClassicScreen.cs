@@ -32,13 +32,12 @@ sealed class ClassicScreen : IDisposable
     public ClassicScreen(MemoryPreferenceStore? store = null, bool tutorialDone = true, Action? beforeMenu = null, Func<bool, bool>? guide = null, bool realEndWindows = false)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Host = GameHost.Start(Store);
+        Host = GameHost.Start(Store, sound: new SoundLog(Sounds.Add));
         if (tutorialDone)
             PlayerPrefsMgr.SetInt(SaveKeys.HexGuild, 1);
         beforeMenu?.Invoke();
         Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));
         Host.Step(2);
-        HexUtils.PlaySound = Sounds.Add;
         if (realEndWindows)
         {
             MainWnd.Instance.Classic();
@@ -199,7 +198,6 @@ sealed class ClassicScreen : IDisposable
 
     public void Dispose()
     {
-        HexUtils.PlaySound = null;
         ElsGroup.Host = null;
         ElsGroup._BigSize = 1;
         Host.Engine.Stage.Touchable = true;

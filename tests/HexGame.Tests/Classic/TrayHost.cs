@@ -33,12 +33,11 @@ sealed class TrayHost : IElsHost, IDisposable
 
     public TrayHost(Action<ClassicBoard>? before = null)
     {
-        Host = GameHost.Start();
+        Host = GameHost.Start(sound: new SoundLog(Sounds.Add));
         Host.StepUntil(() => MainWnd.Exist, 5);
         MainWnd.Instance.Hide();
         HexPools.Register();
         ClassicSetup.Register();
-        HexUtils.PlaySound = Sounds.Add;
         MyData._TYPE = ELS_TYPE.HEX;
 
         var bg = new GGraph { Touchable = false };
@@ -269,7 +268,6 @@ sealed class TrayHost : IElsHost, IDisposable
     {
         ElsGroup.Host = null;
         ElsGroup._BigSize = 1;
-        HexUtils.PlaySound = null;
         Board.SlotChanged -= OnSlot;
         Host.Engine.Stage.Touchable = true;
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());

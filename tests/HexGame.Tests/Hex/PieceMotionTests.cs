@@ -16,10 +16,9 @@ public sealed class PieceMotionTests : IDisposable
 
     public PieceMotionTests()
     {
-        _host = GameHost.Start();
+        _host = GameHost.Start(sound: new SoundLog(_sounds.Add));
         _host.StepUntil(() => MainWnd.Exist, 5);
         HexPools.Register();
-        HexUtils.PlaySound = _sounds.Add;
         _box.SetSize(200, 100);
         _box.SetPivot(0.5f, 0.5f, true);
         _box.SetPosition(100, 900);
@@ -29,7 +28,6 @@ public sealed class PieceMotionTests : IDisposable
 
     public void Dispose()
     {
-        HexUtils.PlaySound = null;
         _host.Dispose();
     }
 

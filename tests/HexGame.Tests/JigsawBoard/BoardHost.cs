@@ -18,14 +18,13 @@ sealed class BoardHost : IDisposable
 
     public BoardHost(string language = "English")
     {
-        Host = GameHost.Start();
+        Host = GameHost.Start(sound: new SoundLog(Events.Add));
         Host.StepUntil(() => MainWnd.Exist, 5);
         MainWnd.Instance.Hide();
         AppParam.Lge = language;
         HexPools.Register();
         HexBlocksCtrl.Forget();
         Yindao.Forget();
-        HexUtils.PlaySound = s => Events.Add(s);
         HexBlocksWnd.Register();
         MenuLinks.Clear();
         MenuLinks.OpenShop = () => Events.Add("shop");
@@ -87,7 +86,6 @@ sealed class BoardHost : IDisposable
     public void Dispose()
     {
         Yindao.Stop();
-        HexUtils.PlaySound = null;
         MenuLinks.Clear();
         AppParam.Lge = "English";
         GameCtrl.SelectGame(null);

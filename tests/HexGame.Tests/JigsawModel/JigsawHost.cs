@@ -17,7 +17,7 @@ sealed class JigsawHost : IDisposable
 
     public JigsawHost()
     {
-        Host = GameHost.Start();
+        Host = GameHost.Start(sound: new SoundLog(s => Events.Add($"{Host?.Engine.Clock.Time ?? 0:0.00} {s}")));
         Host.StepUntil(() => MainWnd.Exist, 5);
         MainWnd.Instance.Hide();
         HexPools.Register();
@@ -25,7 +25,6 @@ sealed class JigsawHost : IDisposable
         Ctrl = HexBlocksCtrl.inst;
         Wnd = new TestJigsawWnd(Ctrl);
         Stand = JigsawStandIns.Install(Wnd);
-        HexUtils.PlaySound = s => Events.Add($"{Host.Engine.Clock.Time:0.00} {s}");
         MenuLinks.Clear();
         MenuLinks.ShowLevelComplete = first => Events.Add("complete " + first);
         GameCtrl.SelectGame(Ctrl);
@@ -43,7 +42,6 @@ sealed class JigsawHost : IDisposable
 
     public void Dispose()
     {
-        HexUtils.PlaySound = null;
         MenuLinks.Clear();
         GameCtrl.SelectGame(null);
         HexBlocksCtrl.Forget();

@@ -8,7 +8,7 @@ namespace HexGame.Tests.JigsawModel;
 /// <summary>The controller over hand-made levels, on a bare engine and without a window.</summary>
 sealed class ModelFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessHost Host;
     public readonly HexBlocksCtrl Ctrl = new();
     public readonly List<string> Events = new();
     public readonly JigsawStandIns Stand;
@@ -16,7 +16,7 @@ sealed class ModelFixture : IDisposable
 
     public ModelFixture()
     {
-        HexUtils.PlaySound = s => Events.Add(s);
+        Host = new HeadlessHost(new Engine.Core.EngineOptions { Seed = 1, SoundOutput = new Shell.SoundLog(Events.Add) });
         MenuLinks.Clear();
         MenuLinks.ShowLevelComplete = first => Events.Add("complete");
         // No window: an earlier game in this process may have handed over the real one.
@@ -73,7 +73,6 @@ sealed class ModelFixture : IDisposable
 
     public void Dispose()
     {
-        HexUtils.PlaySound = null;
         MenuLinks.Clear();
         Host.Engine.Stage.Touchable = true;
         Host.Dispose();

@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Audio;
 using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
@@ -14,7 +15,7 @@ sealed class EffectHost : IDisposable
     {
         Log.WriteToConsole = false;
         PoolsMgr.ResetAll();
-        SoundMgr.IsMuted = () => false;
+        AppParam.isSound = false;
         Host = new HeadlessHost(new EngineOptions { Seed = 7, SoundOutput = Sound, AssetsRoot = assetsRoot });
         PresentationSetup.Register();
         if (assetsRoot == null)
@@ -33,7 +34,7 @@ sealed class EffectHost : IDisposable
 
     public void Dispose()
     {
-        SoundMgr.IsMuted = () => false;
+        AppParam.isSound = false;
         PoolsMgr.ResetAll();
         Host.Dispose();
     }

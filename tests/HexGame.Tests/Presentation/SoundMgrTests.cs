@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Audio;
 using HexGame.Engine.Core;
 using HexGame.Presentation;
@@ -87,16 +88,15 @@ public class SoundMgrTests
     public void Muted_plays_nothing_and_unmuting_takes_effect_for_the_next_clip()
     {
         using var game = new EffectHost();
-        bool muted = true;
-        SoundMgr.IsMuted = () => muted;
+        AppParam.isSound = true;
 
         SoundMgr.Play(SoundMgr.youxi_dianji);
         SoundMgr.Play(SoundMgr.els_baozha);
         Assert.Empty(game.Sound.Played);
 
-        muted = false;
+        AppParam.isSound = false;
         SoundMgr.Play(SoundMgr.els_baozha);
-        muted = true;
+        AppParam.isSound = true;
         SoundMgr.Play(SoundMgr.youxi_luoxia);
 
         Assert.Equal(["els_baozha"], game.Sound.Played.Select(p => p.Clip));

@@ -1,4 +1,5 @@
 using HexGame.Data;
+using HexGame.Engine.Audio;
 using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 
@@ -11,10 +12,10 @@ internal static class GameHost
     /// Starts the game. Unless <paramref name="firstLaunch"/>, the player has been here before, so the menu shows
     /// instead of the first launch going straight into the first level.
     /// </summary>
-    public static HeadlessHost Start(IPreferenceStore? store = null, int width = 640, int height = 1136, bool firstLaunch = false)
+    public static HeadlessHost Start(IPreferenceStore? store = null, int width = 640, int height = 1136, bool firstLaunch = false, ISoundOutput? sound = null)
     {
         Log.WriteToConsole = false;
-        var host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data") }, width, height);
+        var host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data"), SoundOutput = sound }, width, height);
         GameApp.Install(host.Engine, store ?? new MemoryPreferenceStore());
         MenuLinks.Clear();
         if (!firstLaunch)
