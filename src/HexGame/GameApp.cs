@@ -44,10 +44,8 @@ public static class GameApp
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
-        Progression.Tasks.TaskSetup.Install(main);
+        Progression.Tasks.TaskSetup.Install(main, new GameTaskOutlets());
         Social.Games.GamesSetup.Install(engine, main);
-        Social.Games.TaskAchievements.Plug();
-        MyData.OnPbhSync = Social.Games.Phb.ReportJigsawProgress;
         PlatformServices.Install(engine);
         BackKey.Install(engine);
         SceneObject hexdata = engine.Scene.Create("hexdata");
@@ -70,7 +68,7 @@ public static class GameApp
             new Arcade.Tutorial.ClassicTutorialSteps());
         Arcade.ElsCtrl.inst.Parts = new Arcade.ArcadeParts(end, new Social.Games.ModeScoreBoard(ELS_TYPE.TOOLS), popups,
             Arcade.Tutorial.ArcadeTutorial.Instance);
-        MyData.SquareWindow = static () => Arcade.ElsWnd.Exist ? Arcade.ElsWnd.Instance : null;
-        MyData.HexWindow = static () => Classic.HexElsWnd.Exist ? Classic.HexElsWnd.Instance : null;
+        MyData.Windows = new GameBlockDropWindows();
+        AppParam.Displays = new GameCoinDisplays();
     }
 }

@@ -21,8 +21,8 @@ public sealed class ClassicBoard
     /// <summary>Empty tray slot, as saved.</summary>
     public const int NoPiece = -1;
 
-    /// <summary>Counts placed cells for the tasks; the task system sets it.</summary>
-    public static Action<int>? CellsPlaced;
+    /// <summary>A drop placed this many cells (the window counts them for the tasks).</summary>
+    public event Action<int>? CellsPlaced;
 
     /// <summary>The 81 grid cells in index order; off-board cells have <c>_Num</c> -1.</summary>
     public readonly List<HexBlocksNode> _Nodes = new(ClassicCatalogue.GridCells);

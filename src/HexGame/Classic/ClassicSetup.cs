@@ -13,7 +13,6 @@ public static class ClassicSetup
     public static void Register()
     {
         PoolsMgr.RegisterFactory(PoolType.ElsGroup, static () => new ElsGroup());
-        ClassicBoard.CellsPlaced ??= TaskMgr.ComleteAtkBox;
         HexElsCtrl.Forget();
     }
 }

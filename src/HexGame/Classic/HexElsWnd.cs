@@ -6,6 +6,7 @@ using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Hex;
 using HexGame.Presentation;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using Vq.Time;
 
@@ -103,6 +104,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         GComponent wnd = Wnd!;
         _ = _parts;
         Board = new ClassicBoard(GameEngine.Current.Random);
+        Board.CellsPlaced += TaskMgr.ComleteAtkBox;
         _gameOverShow = GameOverShow;
         _gameOverUIShow = GameOverUIShow;
         _afterNoMoveRevival = AfterNoMoveWithRevival;

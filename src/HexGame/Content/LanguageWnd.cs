@@ -2,18 +2,13 @@ using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Engine.UI;
 using HexGame.Shell;
+using HexGame.Social;
 
 namespace HexGame.Content;
 
 /// <summary>The language picker: ten buttons "0" to "9" in the order of the language names.</summary>
 public sealed class LanguageWnd : UIBase<LanguageWnd>
 {
-    /// <summary>Shows the settings window again after the picker closed (wired by the settings window).</summary>
-    public static Action? ReopenSettings;
-
-    /// <summary>Tells the main bottom bar to re-apply the language (wired by the bar).</summary>
-    public static Action? LanguageChanged;
-
     public readonly IReadOnlyList<string> _Names = LanguageService.Names;
 
     public LanguageWnd() : base("LanguageWnd") { }
@@ -47,13 +42,14 @@ public sealed class LanguageWnd : UIBase<LanguageWnd>
                 if (panel.GetChildAt(n) is GButton b)
                     b.Selected = b.Data is int k && k == index;
         Windows.ApplyLanguage();
-        LanguageChanged?.Invoke();
+        // The menu bar's gift title is its own text, not a language page.
+        if (MainBtmWnd.Exist)
+            MainBtmWnd.Instance.InitLanguage();
     }
 
     public override void close(EventContext? context)
     {
         base.close(context);
-        if (ReopenSettings != null)
-            GameEngine.Current.Tweens.Delay(0.5f).OnComplete(ReopenSettings);
+        GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static () => SettingWnd.Instance.Show());
     }
 }

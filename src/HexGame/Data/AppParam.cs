@@ -1,6 +1,8 @@
 using System.Numerics;
 using HexGame.Content;
 using HexGame.Engine.Core;
+using HexGame.Platform;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 
 namespace HexGame.Data;
@@ -41,17 +43,8 @@ public static class AppParam
 
     public static readonly Vector2 ZERO = Vector2.Zero;
 
-    /// <summary>Reports earned coins to the task system (wired when tasks start).</summary>
-    public static Action<int>? CoinsEarned;
-
-    /// <summary>The main bottom bar's display, refreshed first.</summary>
-    public static Func<UI?>? MainBarDisplay;
-
-    /// <summary>Displays refreshed after the current mode, in this order, each only while its window exists.</summary>
-    public static readonly List<Func<UI?>> OtherDisplays = new();
-
-    /// <summary>Raised for analytics of earned coins (label, amount).</summary>
-    public static Action<string, string>? AnalyticsEvent;
+    /// <summary>The windows outside the current mode that show the balance; none until the start-up hands them over.</summary>
+    public static ICoinDisplays Displays { get; set; } = NoDisplays.Instance;
 
     /// <summary>Loads the balance and the sound switch; run once at start-up after the UI package is registered.</summary>
     public static void Init()
@@ -78,15 +71,14 @@ public static class AppParam
     /// <summary>Pushes the balance to every window that shows it.</summary>
     public static void UpdateCoin(int value)
     {
-        MainBarDisplay?.Invoke()?.SetGlobalData(value, 0);
+        Displays.MainBar(value);
         GameCtrl.inst.SetGlobalData(value, 0);
-        foreach (Func<UI?> display in OtherDisplays)
-            display()?.SetGlobalData(value, 0);
+        Displays.Popups(value);
     }
 
     public static void GetCoin(int coin)
     {
-        CoinsEarned?.Invoke(coin);
+        TaskMgr.CompleteGetCoin(coin);
         // A balance near the top of int (a damaged store) would wrap to negative and be clamped to 0.
         _CoinNum = coin > 0 && coinNum > int.MaxValue - coin ? int.MaxValue : coinNum + coin;
     }
@@ -94,7 +86,7 @@ public static class AppParam
     public static void AddLv30Reward(int num)
     {
         GetCoin(num);
-        AnalyticsEvent?.Invoke("GetCoin", "过关拼图累计奖励=>" + num);
+        AnalyseUtils.Event("GetCoin", "过关拼图累计奖励=>" + num);
     }
 
     public static void AddTaskReward(int coin) => GetCoin(coin);
@@ -152,5 +144,15 @@ public static class AppParam
     {
         get => LanguageService.GetLanguage();
         set => LanguageService.SetLanguage(value);
+    }
+
+    // A process without windows (tools, rule tests) has nothing to show the balance on.
+    sealed class NoDisplays : ICoinDisplays
+    {
+        public static readonly NoDisplays Instance = new();
+
+        public void MainBar(int coins) { }
+
+        public void Popups(int coins) { }
     }
 }

@@ -13,16 +13,20 @@ public sealed class MyData : Behaviour
 
     public static ELS_TYPE _TYPE;
 
-    /// <summary>Reports the Jigsaw progress to the leaderboard; set by the games service.</summary>
-    public static Action? OnPbhSync;
+    /// <summary>Reports the Jigsaw progress to the leaderboard.</summary>
+    public static void PbhSync() => Social.Games.Phb.ReportJigsawProgress();
 
-    public static void PbhSync() => OnPbhSync?.Invoke();
+    static IBlockDropWindows? _windows;
 
-    /// <summary>The window of the square variants and of the hex variant, set by their modes.</summary>
-    public static Func<IBlockDropWindow?>? SquareWindow, HexWindow;
+    /// <summary>The windows of the variants; handed over at start.</summary>
+    public static IBlockDropWindows Windows
+    {
+        get => _windows ?? throw new InvalidOperationException("the saved data has no variant windows: GameApp.Install hands them to MyData at start");
+        set => _windows = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
-    /// <summary>The window of the variant in play, or null when its mode is not there.</summary>
-    public static IBlockDropWindow? BlockDropWindow => (_TYPE == ELS_TYPE.HEX ? HexWindow : SquareWindow)?.Invoke();
+    /// <summary>The window of the variant in play, or null while it does not exist.</summary>
+    public static IBlockDropWindow? BlockDropWindow => Windows.Of(_TYPE);
 
     /// <summary>Asks the window of the variant in play to refill its tray after a revival.</summary>
     public static void Refash3One() => BlockDropWindow?.Refash3One();

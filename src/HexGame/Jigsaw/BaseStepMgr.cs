@@ -1,6 +1,7 @@
 using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Core;
+using HexGame.Progression.Tasks;
 
 namespace HexGame.Jigsaw;
 
@@ -23,9 +24,6 @@ public abstract class BaseStepMgr : Behaviour
 
     /// <summary>The bound packages in order; null when the manager binds none.</summary>
     public IDataMgr[]? _Datas;
-
-    /// <summary>Counts a first pass towards the level tasks (pack title as the task parameter). The task system sets it.</summary>
-    public static Action<bool, string>? CompleteLvTask;
 
     /// <summary>Key of the saved status text.</summary>
     public virtual string _DataName => "";
@@ -159,7 +157,7 @@ public abstract class BaseStepMgr : Behaviour
         if (first)
         {
             _LvStatus[_CurLv] = 1;
-            CompleteLvTask?.Invoke(true, _CurLvModel?._Title ?? "");
+            TaskMgr.CompleteLv(true, _CurLvModel?._Title ?? "");
         }
         PlayerPrefsMgr.SetString(_DataName, Serialization<int, int>.ToJson(_LvStatus));
         return first;

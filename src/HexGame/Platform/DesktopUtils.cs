@@ -1,4 +1,5 @@
 using HexGame.Engine.Core;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
 
 namespace HexGame.Platform;
@@ -42,7 +43,7 @@ public sealed class DesktopUtils : ISDKUtils
 
     public void Clipboard(string title, string context)
     {
-        SDKUtils.OnShare?.Invoke(title);
+        TaskMgr.OnShare();
         _engine.App.Clipboard = context;
     }
 

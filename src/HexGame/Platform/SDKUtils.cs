@@ -19,9 +19,6 @@ public sealed class SDKUtils : Behaviour, IMessageReceiver
     /// <summary>The platform version reported by the host, -1 until known.</summary>
     public static int _VersionNum = -1;
 
-    /// <summary>Task hook for sharing (wired by the task system).</summary>
-    public static Action<string>? OnShare;
-
     /// <summary>Shows an error text to the player (wired by the tip window).</summary>
     public static Action<string>? ShowError;
 

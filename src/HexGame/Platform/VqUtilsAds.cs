@@ -1,5 +1,6 @@
 using HexGame.Engine.Core;
 using HexGame.Engine.UI;
+using HexGame.Progression.Tasks;
 
 namespace HexGame.Platform;
 
@@ -28,9 +29,6 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
 
     /// <summary>True while the Arcade board runs its tutorial; the bottom banner then stays off. Wired by the Arcade mode.</summary>
     public static Func<bool>? IsTutorialRunning { get; set; }
-
-    /// <summary>Runs after every rewarded video that paid; the task system counts watched videos here.</summary>
-    public static Action? OnVideoWatched { get; set; }
 
     public Action<bool>? _CallBack;
 
@@ -248,7 +246,7 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
         {
             action?.Invoke(ok);
             if (ok)
-                OnVideoWatched?.Invoke();
+                TaskMgr.LookAds();
         };
         if (ads._VideoAds1 != null && ads._VideoAds1._CanLookVideo)
             ads._VideoAds1.Show();

@@ -29,8 +29,6 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
 
     public MainBtmWnd() : base("MainBtmWnd")
     {
-        AppParam.MainBarDisplay = static () => msInstance;
-        LanguageWnd.LanguageChanged = static () => msInstance?.InitLanguage();
         VqUtilsAds.OnShowBannerBtm();
         GComponent wnd = Wnd!;
         Button("BackBtn", OnBack);

@@ -1,6 +1,3 @@
-using HexGame.Content;
-using HexGame.Jigsaw;
-
 namespace HexGame.Social;
 
 /// <summary>Plugs the settings, pause, exit and rating windows into the menus, the bars and the Jigsaw board.</summary>
@@ -9,6 +6,5 @@ public static class SocialScreens
     public static void Register()
     {
         GoodMgr.Forget();
-        LanguageWnd.ReopenSettings = static () => SettingWnd.Instance.Show();
     }
 }

@@ -3,6 +3,7 @@ using HexGame.Data;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Shell;
+using HexGame.Social;
 using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.Content;
@@ -57,23 +58,14 @@ public class LanguageWndTests
     public void Closing_the_picker_reopens_the_settings_half_a_second_later()
     {
         using HeadlessHost host = Start();
-        int reopened = 0;
-        LanguageWnd.ReopenSettings = () => reopened++;
-        try
-        {
-            LanguageWnd w = LanguageWnd.Instance;
-            host.StepSeconds(0.5f);
-            w.Close();
-            host.StepSeconds(0.3f);
-            Assert.Equal(0, reopened);
-            host.StepSeconds(0.5f);
-            Assert.Equal(1, reopened);
-            Assert.False(LanguageWnd.Exist);
-        }
-        finally
-        {
-            LanguageWnd.ReopenSettings = null;
-        }
+        LanguageWnd w = LanguageWnd.Instance;
+        host.StepSeconds(0.5f);
+        w.Close();
+        host.StepSeconds(0.3f);
+        Assert.False(SettingWnd.Exist);
+        host.StepSeconds(0.5f);
+        Assert.True(SettingWnd.Exist && SettingWnd.Instance.Visible, "the settings are back");
+        Assert.False(LanguageWnd.Exist);
     }
 
     [Theory]

@@ -10,9 +10,7 @@ public sealed class CoinBalanceTests
     {
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());
         PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, coins);
-        AppParam.OtherDisplays.Clear();
-        AppParam.MainBarDisplay = null;
-        AppParam.CoinsEarned = null;
+        AppParam.Displays = new CoinDisplaysProbe();
         GameCtrl.SelectGame(null);
         AppParam.Init();
     }

@@ -1,24 +1,27 @@
 using HexGame.Content;
 using HexGame.Data;
 using HexGame.Jigsaw;
+using HexGame.Progression.Tasks;
 using HexGame.Tests.Data;
+using HexGame.Tests.Progression.Tasks;
 
 namespace HexGame.Tests.Jigsaw;
 
 [Collection(PlayerDataCollection.Name)]
 public sealed class LevelProgressTests : IDisposable
 {
-    readonly List<(bool, string)> _tasks = new();
+    readonly TaskProbe _tasks;
 
     public LevelProgressTests()
     {
         StepFixture.FreshStore();
-        BaseStepMgr.CompleteLvTask = (one, title) => _tasks.Add((one, title));
+        // A first pass counts for any-level tasks and for the tasks of its pack.
+        _tasks = new TaskProbe((TaskType.PassLv1, ""), (TaskType.PassLv_XingShou_A, "A 1"));
     }
 
     public void Dispose()
     {
-        BaseStepMgr.CompleteLvTask = null;
+        _tasks.Dispose();
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());
         LanguageService.ResetToDefaults();
     }
@@ -80,7 +83,7 @@ public sealed class LevelProgressTests : IDisposable
         PlayerPrefsMgr._PoolKeyString.Clear();
         Assert.False(mgr.PassLv());
 
-        Assert.Equal([(true, "A 1")], _tasks);
+        Assert.Equal((1, 1), (_tasks.Progress(0), _tasks.Progress(1)));
         Assert.Equal(1, mgr.GetLvStatus(52));
         Assert.Contains(PlayerPrefsMgr._PoolKeyString, r => r.key == SaveKeys.HexBlocksStepV1);
         Assert.Equal("{\"keys\":[52],\"values\":[1]}", PlayerPrefsMgr.GetString(SaveKeys.HexBlocksStepV1));
@@ -100,7 +103,7 @@ public sealed class LevelProgressTests : IDisposable
 
         Assert.Equal(first, mgr.PassLv());
         Assert.Equal(first ? 1 : stored, mgr._LvStatus[5]);
-        Assert.Equal(first ? 1 : 0, _tasks.Count);
+        Assert.Equal(first ? 1 : 0, _tasks.Progress(0));
     }
 
     [Fact]

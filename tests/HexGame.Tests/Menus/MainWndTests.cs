@@ -71,7 +71,8 @@ public sealed class MainWndTests : IDisposable
         MyData._ZfxBest_3 = 9;
         AppParam.Lge = "Korean";
         Windows.ApplyLanguage();
-        LanguageWnd.LanguageChanged?.Invoke();
+        // What the language picker does after a choice.
+        MainBtmWnd.Instance.InitLanguage();
 
         Assert.Equal(LgeLib.JIGSAW["Korean"], ((GButton)Item(0)).Title);
         Assert.Equal(MainWnd.Line(LgeLib.Best["Korean"], 9), Text(1, "lvTitle"));

@@ -20,7 +20,6 @@ public abstract class PlatformTestBase : IDisposable
         VqUtilsAds.NetworkFactory = e => new SimulatedAdNetwork(e, AdSettings.Current);
         VqUtilsAds.ConsentFactory = e => new DesktopConsent(e);
         VqUtilsAds.IsTutorialRunning = null;
-        VqUtilsAds.OnVideoWatched = null;
         DesktopConsent.ResetStore();
         AdSettings.Current = new AdSettings();
         LogCollect.Shutdown();

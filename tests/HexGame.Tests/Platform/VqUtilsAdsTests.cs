@@ -1,5 +1,7 @@
 using HexGame.Engine.Hosting;
 using HexGame.Platform;
+using HexGame.Progression.Tasks;
+using HexGame.Tests.Progression.Tasks;
 
 namespace HexGame.Tests.Platform;
 
@@ -140,8 +142,7 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         Start();
         LoadAll();
         Assert.True(VqUtilsAds.CanLookVideo);
-        int watched = 0;
-        VqUtilsAds.OnVideoWatched = () => watched++;
+        using var watched = new TaskProbe(TaskType.LookAds);
         var answers = new List<bool>();
         VqUtilsAds.OnShowVideo(answers.Add);
         ScriptedAd video = _net.Last(AdFormat.Rewarded, Video1);
@@ -154,11 +155,11 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         Assert.Empty(answers);
         Host.Step();
         Assert.Equal(new[] { true }, answers);
-        Assert.Equal(1, watched);
+        Assert.Equal(1, watched.Progress());
         video.Close();
         Host.Step(5);
         Assert.Equal(new[] { true }, answers);
-        Assert.Equal(1, watched);
+        Assert.Equal(1, watched.Progress());
     }
 
     [Fact]
@@ -166,8 +167,7 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
     {
         Start();
         LoadAll();
-        int watched = 0;
-        VqUtilsAds.OnVideoWatched = () => watched++;
+        using var watched = new TaskProbe(TaskType.LookAds);
         var videoAnswers = new List<bool>();
         VqUtilsAds.OnShowVideo(videoAnswers.Add);
         ScriptedAd video = _net.Last(AdFormat.Rewarded, Video1);
@@ -184,7 +184,7 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         Host.Step(2);
         Assert.Equal(new[] { true }, interAnswers);
         Assert.Equal(new[] { false }, videoAnswers);
-        Assert.Equal(0, watched);
+        Assert.Equal(0, watched.Progress());
     }
 
     [Fact]

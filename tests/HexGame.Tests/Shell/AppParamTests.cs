@@ -5,13 +5,12 @@ namespace HexGame.Tests.Shell;
 
 public class AppParamTests
 {
-    sealed class Display : UI
+    sealed class ReachedAt(List<string> events) : HexGame.Progression.Tasks.ITaskOutlets
     {
-        public readonly List<int> Shown = new();
-        public void OnTip() { }
-        public void Close() { }
-        public void Hide() { }
-        public void SetGlobalData(int coin_num, int star_num) => Shown.Add(coin_num);
+        public void ShowAchievementTip(int lv, HexGame.Progression.Tasks.TaskType kind) => events.Add($"task at {AppParam._CoinNum}");
+        public void PayReward(int coins) { }
+        public void RefreshTaskWnd() { }
+        public void ChengjiuInit(Engine.UI.GComponent wnd) { }
     }
 
     static MemoryPreferenceStore Fresh(int coins, int freeBombs = 0, int freeTips = 0, int freeRotations = 0)
@@ -22,9 +21,7 @@ public class AppParamTests
         MyData._UseflyBom = freeBombs;
         MyData._UseTip = freeTips;
         MyData._UseRotate = freeRotations;
-        AppParam.OtherDisplays.Clear();
-        AppParam.MainBarDisplay = null;
-        AppParam.CoinsEarned = null;
+        AppParam.Displays = new CoinDisplaysProbe();
         GameCtrl.SelectGame(null);
         AppParam.Init();
         return store;
@@ -78,15 +75,14 @@ public class AppParamTests
     {
         Fresh(100);
         var events = new List<string>();
-        var bar = new Display();
-        var shop = new Display();
-        AppParam.CoinsEarned = c => events.Add($"task {c} at {AppParam._CoinNum}");
-        AppParam.MainBarDisplay = () => { events.Add("bar"); return bar; };
-        AppParam.OtherDisplays.Add(() => { events.Add("shop"); return shop; });
+        var displays = new CoinDisplaysProbe(events);
+        AppParam.Displays = displays;
+        using var tasks = new Progression.Tasks.TaskProbe(HexGame.Progression.Tasks.TaskType.GetCoin);
+        // A coin task that reaches its target says so; the balance it sees shows whether it heard first.
+        HexGame.Progression.Tasks.TaskMgr.Outlets = new ReachedAt(events);
+        HexGame.Progression.Tasks.TaskMgr._Data[0].IntParams = AppParam._LookAdsSong;
         AppParam.AddShopCoin(AppParam._LookAdsSong);
-        Assert.Equal(["task 50 at 100", "bar", "shop"], events);
-        Assert.Equal([150], bar.Shown);
-        Assert.Equal([150], shop.Shown);
+        Assert.Equal(["task at 100", "bar 150", "popups 150"], events);
     }
 
     [Fact]

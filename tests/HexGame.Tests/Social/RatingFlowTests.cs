@@ -33,7 +33,6 @@ public sealed class RatingFlowTests
         {
             MenuLinks.Clear();
             GoodMgr.Forget();
-            HexGame.Content.LanguageWnd.ReopenSettings = null;
         }
     }
 }

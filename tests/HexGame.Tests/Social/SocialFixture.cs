@@ -55,7 +55,6 @@ sealed class SocialFixture : IDisposable
         Host.Dispose();
         MenuLinks.Clear();
         GoodMgr.Forget();
-        LanguageWnd.ReopenSettings = null;
         MainBtmWnd.Publisher = PublisherSettings.Default;
         GameCtrl.SelectGame(null);
         AppParam._Model = 0;

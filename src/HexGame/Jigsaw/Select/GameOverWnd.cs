@@ -218,7 +218,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
 
     void PayVideoCoins()
     {
-        AppParam.AnalyticsEvent?.Invoke("GetCoin", "拼图结算界面=>" + AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture));
+        AnalyseUtils.Event("GetCoin", "拼图结算界面=>" + AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture));
         AppParam.AddShopCoin(AppParam._LookAdsSong);
         Stage.Touchable = false;
     }

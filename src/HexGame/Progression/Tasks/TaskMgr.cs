@@ -49,14 +49,14 @@ public sealed class TaskMgr : Behaviour
     /// <summary>Where "today" comes from; the engine's wall clock when not set.</summary>
     public static TimeProvider? Clock;
 
-    /// <summary>The achievement toast (tier, kind), shown when a task hits its target exactly. Set by the toast window.</summary>
-    public static Action<int, TaskType>? ShowAchievementTip;
+    static ITaskOutlets? _outlets;
 
-    /// <summary>Shows the task window again if it exists, so that it relists. Set with the window by the task setup.</summary>
-    public static Action? RefreshTaskWnd;
-
-    /// <summary>Pays a claimed reward; the coin wallet's task reward unless a test replaces it.</summary>
-    public static Action<int> PayReward = AppParam.AddTaskReward;
+    /// <summary>The banner, wallet and windows the system reports to; handed over at start and kept by <see cref="Forget"/>.</summary>
+    public static ITaskOutlets Outlets
+    {
+        get => _outlets ?? throw new InvalidOperationException("the task system has no outlets: GameApp.Install hands them to TaskSetup.Install at start");
+        set => _outlets = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     readonly TaskData[] _catalogue;
     GameEngine? _subscribed;
@@ -80,7 +80,7 @@ public sealed class TaskMgr : Behaviour
         LoginResetOnlineTime();
     }
 
-    /// <summary>Drops every task and all progress (a new engine or a test); the toast stays plugged in.</summary>
+    /// <summary>Drops every task and all progress (a new engine or a test); the outlets stay.</summary>
     public static void Forget()
     {
         inst = null;
@@ -90,8 +90,6 @@ public sealed class TaskMgr : Behaviour
         _IsRed = false;
         ForgetHighlight();
         Clock = null;
-        RefreshTaskWnd = null;
-        PayReward = AppParam.AddTaskReward;
     }
 
     static void ForgetHighlight()
@@ -264,12 +262,12 @@ public sealed class TaskMgr : Behaviour
         if (status.Claimed || status.Params < data.IntParams)
             return;
         if (status.Params == data.IntParams)
-            ShowAchievementTip?.Invoke(data.lv, data.bType);
+            Outlets.ShowAchievementTip(data.lv, data.bType);
         if (data.bType == TaskType.Share_EvenyDay)
         {
             // Claimed on completion without coins, so there is nothing left for the red dot to point at.
             status.Claimed = true;
-            RefreshTaskWnd?.Invoke();
+            Outlets.RefreshTaskWnd();
             return;
         }
         _IsRed = true;
@@ -338,7 +336,7 @@ public sealed class TaskMgr : Behaviour
         if (reward < 0)
             return false;
         if (reward > 0)
-            PayReward(reward);
+            Outlets.PayReward(reward);
         return true;
     }
 

@@ -1,39 +1,24 @@
-using HexGame.Data;
 using HexGame.Engine.Core;
-using HexGame.Jigsaw;
-using HexGame.Platform;
-using HexGame.Shell;
 
 namespace HexGame.Progression.Tasks;
 
-/// <summary>Starts the task system on the start-up root object and plugs its hooks into the code that reports events.</summary>
+/// <summary>Starts the task system on the start-up root object.</summary>
 public static class TaskSetup
 {
     /// <summary>
-    /// Adds the task manager, with the shipped catalogue, to <paramref name="root"/> and wires the event reports of
-    /// the coin wallet, online time, level passes, hints, rewarded videos and sharing, and the bars' red dot and title, and opens the task window from the bars.
+    /// Adds the task manager, with the shipped catalogue, to <paramref name="root"/>; it reports reached tiers,
+    /// rewards and relists to <paramref name="outlets"/>.
     /// </summary>
-    // One instance, so a second start finds it already among the coin displays.
-    static readonly Func<UI?> TaskDisplay = static () => TaskWnd.Exist ? TaskWnd.Instance : null;
+    public static TaskMgr Install(SceneObject root, ITaskOutlets outlets) => Install(root, TaskCatalogue.Load(), outlets);
 
-    public static TaskMgr Install(SceneObject root) => Install(root, TaskCatalogue.Load());
-
-    internal static TaskMgr Install(SceneObject root, TaskData[] catalogue)
+    /// <summary>The same over <paramref name="catalogue"/>; without outlets the ones handed over before stay.</summary>
+    internal static TaskMgr Install(SceneObject root, TaskData[] catalogue, ITaskOutlets? outlets = null)
     {
         TaskMgr.Forget();
+        if (outlets != null)
+            TaskMgr.Outlets = outlets;
         var mgr = new TaskMgr(catalogue);
         root.Add(mgr);
-        AppParam.CoinsEarned = TaskMgr.CompleteGetCoin;
-        BaseStepMgr.CompleteLvTask = TaskMgr.CompleteLv;
-        VqUtilsAds.OnVideoWatched = TaskMgr.LookAds;
-        SDKUtils.OnShare = static _ => TaskMgr.OnShare();
-        TaskMgr.RefreshTaskWnd = static () =>
-        {
-            if (TaskWnd.Exist)
-                TaskWnd.Instance.Show();
-        };
-        if (!AppParam.OtherDisplays.Contains(TaskDisplay))
-            AppParam.OtherDisplays.Add(TaskDisplay);
         return mgr;
     }
 }

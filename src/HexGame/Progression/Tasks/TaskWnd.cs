@@ -20,9 +20,6 @@ public sealed class TaskWnd : UIBase<TaskWnd>
     public const float ClaimAllStagger = 0.05f;
     public const float ClaimAllTouchOffPerRow = 0.15f;
 
-    /// <summary>Fills the achievements page inside the window. Set by the achievements panel.</summary>
-    public static Action<GComponent>? ChengjiuInit;
-
     public readonly List<TaskData> _SelectData = new();
     public GList? list;
     public Controller? _Tab;
@@ -60,7 +57,7 @@ public sealed class TaskWnd : UIBase<TaskWnd>
             list.ItemRenderer = OnRender;
         }
         ShowList();
-        ChengjiuInit?.Invoke(wnd);
+        TaskMgr.Outlets.ChengjiuInit(wnd);
     }
 
     public override void Show()
@@ -250,7 +247,7 @@ public sealed class TaskWnd : UIBase<TaskWnd>
     static void Pay(int reward)
     {
         if (reward > 0)
-            TaskMgr.PayReward(reward);
+            TaskMgr.Outlets.PayReward(reward);
     }
 
     // One claim's coin: pays on arrival, fades its row, then relists.

@@ -11,11 +11,13 @@ namespace HexGame.Social.Games;
 /// </summary>
 public sealed class ChengJiuWnd
 {
-    /// <summary>
-    /// Fills the list with every task, in the task system's order, with its saved progress. Until the task system
-    /// plugs in, the catalogue is shown with no progress.
-    /// </summary>
-    public static Action<List<AchievementTask>>? Source;
+    readonly Action<List<AchievementTask>>? _source;
+
+    /// <param name="source">
+    /// Fills the list with every task, in the task system's order, with its saved progress; without one the
+    /// catalogue is shown with no progress.
+    /// </param>
+    public ChengJiuWnd(Action<List<AchievementTask>>? source = null) => _source = source;
 
     public readonly List<AchievementTask> _SelectData = new();
 
@@ -32,8 +34,8 @@ public sealed class ChengJiuWnd
     {
         _List = FindList(Wnd);
         _SelectData.Clear();
-        if (Source != null)
-            Source(_SelectData);
+        if (_source != null)
+            _source(_SelectData);
         else
             FromCatalogue(_SelectData);
         Fold(_SelectData, _CjData);

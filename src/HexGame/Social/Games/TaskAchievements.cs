@@ -4,18 +4,11 @@ using HexGame.Progression.Tasks;
 
 namespace HexGame.Social.Games;
 
-/// <summary>Connects the task system to the achievement banner and to the achievements page of the task window.</summary>
+/// <summary>The task system's achievements as the banner and the achievements page show them.</summary>
 public static class TaskAchievements
 {
-    public static void Plug()
-    {
-        TaskMgr.ShowAchievementTip = ShowTip;
-        ChengJiuWnd.Source = Fill;
-        TaskWnd.ChengjiuInit = static wnd => new ChengJiuWnd().ChengjiuInit(wnd);
-    }
-
-    // Task progress can move before the UI is up (or without one at all); the banner then has nowhere to show.
-    static void ShowTip(int lv, TaskType kind)
+    /// <summary>The banner of a reached tier. Task progress can move before the UI is up (or without one at all); the banner then has nowhere to show.</summary>
+    public static void ShowTip(int lv, TaskType kind)
     {
         if (UIPackage.HasItem("HexGame", "TipWnd"))
             TipWnd.inst.ShowTip(lv, (int)kind);
@@ -23,7 +16,8 @@ public static class TaskAchievements
             Log.WarningOnce("achievement banner skipped: the UI is not loaded");
     }
 
-    static void Fill(List<AchievementTask> into)
+    /// <summary>Every achievement task with its saved progress, in the task system's order.</summary>
+    public static void Fill(List<AchievementTask> into)
     {
         var tasks = new List<TaskData>();
         TaskMgr.GetAllChengjiu(0, tasks);

@@ -81,8 +81,6 @@ public sealed class TaskCompletionTests : TaskFixture
     [Fact]
     public void A_share_completes_claimed_without_coins_and_leaves_the_list()
     {
-        int refreshed = 0;
-        TaskMgr.RefreshTaskWnd = () => refreshed++;
         TaskData[] tasks = Start(T(2, TaskType.Share_EvenyDay, 1, daily: 1, reward: 0, lv: 0), T(3, TaskType.PassLv_EvenyDay, 5, daily: 1));
 
         TaskMgr.OnShare();
@@ -90,7 +88,7 @@ public sealed class TaskCompletionTests : TaskFixture
         Assert.True(Claimed(2));
         Assert.Empty(Paid);
         Assert.False(TaskMgr._IsRed, "nothing is left to claim");
-        Assert.Equal(1, refreshed);
+        Assert.Equal(1, Refreshed);
         var list = new List<TaskData>();
         TaskMgr.GetDatas(1, list);
         Assert.Equal([tasks[1]], list);

@@ -19,6 +19,9 @@ public abstract class TaskFixture : IDisposable
     /// <summary>Rewards paid, in order.</summary>
     protected readonly List<int> Paid = new();
 
+    /// <summary>Times the task window was asked to relist.</summary>
+    protected int Refreshed;
+
     protected TaskFixture()
     {
         Log.WriteToConsole = false;
@@ -31,8 +34,18 @@ public abstract class TaskFixture : IDisposable
     protected void UseHooks()
     {
         TaskMgr.Clock = Clock;
-        TaskMgr.ShowAchievementTip = (lv, kind) => Toasts.Add((lv, kind));
-        TaskMgr.PayReward = Paid.Add;
+        TaskMgr.Outlets = new Recorder(this);
+    }
+
+    sealed class Recorder(TaskFixture f) : ITaskOutlets
+    {
+        public void ShowAchievementTip(int lv, TaskType kind) => f.Toasts.Add((lv, kind));
+
+        public void PayReward(int coins) => f.Paid.Add(coins);
+
+        public void RefreshTaskWnd() => f.Refreshed++;
+
+        public void ChengjiuInit(Engine.UI.GComponent wnd) { }
     }
 
     protected static TaskData T(int id, TaskType kind, int target, int daily = 0, int reward = 10, string pack = "", int lv = 1, string name = "") =>
@@ -60,7 +73,6 @@ public abstract class TaskFixture : IDisposable
 
     public virtual void Dispose()
     {
-        TaskMgr.ShowAchievementTip = null;
         TaskMgr.Forget();
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());
         Logs.Dispose();

@@ -12,12 +12,6 @@ static class TaskSeams
 {
     public static void Unplug()
     {
-        AppParam.CoinsEarned = null;
-        BaseStepMgr.CompleteLvTask = null;
-        VqUtilsAds.OnVideoWatched = null;
-        SDKUtils.OnShare = null;
-        TaskMgr.ShowAchievementTip = null;
-        TaskWnd.ChengjiuInit = null;
         TaskMgr.Forget();
     }
 }

@@ -24,10 +24,10 @@ public sealed class TaskSetupTests : TaskFixture
     {
         ["coins earned"] = () => AppParam.GetCoin(50),
         ["online minutes"] = () => Shell.OnlineMinutes(2),
-        ["first level pass"] = () => BaseStepMgr.CompleteLvTask!(true, "Novice A"),
+        ["first level pass"] = () => TaskMgr.CompleteLv(true, "Novice A"),
         ["hint used"] = TaskMgr.CompleteUseTips,
-        ["video watched"] = () => VqUtilsAds.OnVideoWatched!(),
-        ["shared"] = () => SDKUtils.OnShare!("HexGame"),
+        ["video watched"] = TaskMgr.LookAds,
+        ["shared"] = TaskMgr.OnShare,
     };
 
     [Theory]

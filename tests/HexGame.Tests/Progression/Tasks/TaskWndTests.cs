@@ -16,6 +16,19 @@ public sealed class TaskWndTests
     static TaskData T(int id, TaskType kind, int target, int daily = 0, int reward = 10, string name = "宝藏大师", string desc = "打开{0}个宝箱") =>
         new() { _ID = id, bType = kind, IntParams = target, IsDaily = daily, Reward = reward, _Name = name, _Desc = desc };
 
+    sealed class HandOver(ITaskOutlets game) : ITaskOutlets
+    {
+        public GComponent? Handed;
+
+        public void ShowAchievementTip(int lv, TaskType kind) => game.ShowAchievementTip(lv, kind);
+
+        public void PayReward(int coins) => game.PayReward(coins);
+
+        public void RefreshTaskWnd() => game.RefreshTaskWnd();
+
+        public void ChengjiuInit(GComponent wnd) => Handed = wnd;
+    }
+
     static GButton Btn(GComponent row, string name) => (GButton)row.FindChild(name)!;
 
     /// <summary>Six claimable long-term tasks of different kinds, 10 coins each.</summary>
@@ -229,14 +242,14 @@ public sealed class TaskWndTests
     [Fact]
     public void The_achievements_page_is_built_by_the_achievements_panel_inside_the_window()
     {
-        GComponent? handed = null;
         using var g = new TaskWndHost(T(10, TaskType.OpenBox, 3));
-        // The game plugs the real achievements panel in at start; watch the hand-over instead.
-        TaskWnd.ChengjiuInit = w => handed = w;
+        // The game hands the real achievements panel over at start; watch the hand-over instead.
+        var watch = new HandOver(TaskMgr.Outlets);
+        TaskMgr.Outlets = watch;
 
         g.Open(2);
 
-        Assert.Same(Wnd.Wnd, handed);
+        Assert.Same(Wnd.Wnd, watch.Handed);
         Assert.Equal(2, Page(Wnd.Wnd!, "tab"));
         Assert.False(List.IsShown, "the task list gives way to the achievements");
     }

@@ -55,13 +55,11 @@ public sealed class ChengJiuTests
         tasks.AddRange(Group("天生幸存者", 54, [3, 10, 30], 1));
         tasks.AddRange(Group("巅峰之路", 12, [1, 1, 1, 1, 1], 5));
         tasks.Add(new AchievementTask(9, 5, 1, "没有这个成就", 0));
-        ChengJiuWnd.Source = list => list.AddRange(tasks);
-        try
         {
             using var log = new LogCapture();
             var panel = (GComponent)UIPackage.CreateObject("HexGame", "ChengJiuPanel");
             games.Host.Root.AddChild(panel);
-            var wnd = new ChengJiuWnd();
+            var wnd = new ChengJiuWnd(list => list.AddRange(tasks));
             wnd.ChengjiuInit(panel);
 
             GComponent Item(int i) => (GComponent)wnd._List!.GetChildAt(i);
@@ -78,10 +76,6 @@ public sealed class ChengJiuTests
             // Five tiers reached show on the last of the tier pages.
             Assert.Equal(Item(2).GetController("lv")!.PageCount - 1, Item(2).GetController("lv")!.SelectedIndex);
             Assert.Equal(1, log.CountMentioning("没有这个成就=>"));
-        }
-        finally
-        {
-            ChengJiuWnd.Source = null;
         }
     }
 

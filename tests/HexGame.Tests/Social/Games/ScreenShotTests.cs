@@ -72,22 +72,16 @@ public sealed class ScreenShotTests
         var tasks = new List<AchievementTask>();
         foreach (HexGame.Content.Task t in HexGame.Content.TaskManager.GetDatas())
             tasks.Add(new AchievementTask(t.ID, t.bType, t.IntParams, t.achievement, t.ID % 3 == 0 ? t.IntParams : t.IntParams / 3));
-        ChengJiuWnd.Source = list => list.AddRange(tasks);
-        try
         {
             var panel = (GComponent)UIPackage.CreateObject("HexGame", "ChengJiuPanel");
             panel.SetPosition(60, 120);
             games.Host.Root.AddChild(panel);
-            var wnd = new ChengJiuWnd();
+            var wnd = new ChengJiuWnd(list => list.AddRange(tasks));
             wnd.ChengjiuInit(panel);
             games.Host.StepSeconds(0.5f);
             games.Host.SavePng(Shot("chengjiu"));
             Assert.Equal(11, wnd._List!.NumItems);
             AssertDrawn(panel);
-        }
-        finally
-        {
-            ChengJiuWnd.Source = null;
         }
     }
 }
