@@ -46,7 +46,7 @@ public static class GameApp
         main.Add(new MyData());
         Progression.Tasks.TaskSetup.Install(main, new GameTaskOutlets());
         Social.Games.GamesSetup.Install(engine, main);
-        PlatformServices.Install(engine);
+        PlatformServices.Install(engine, new Arcade.ArcadeTutorialWatch());
         BackKey.Install(engine);
         SceneObject hexdata = engine.Scene.Create("hexdata");
         hexdata.Add(HexBlocksTable.LoadPkg());

@@ -12,7 +12,8 @@ public static class PlatformServices
     /// so platform answers are delivered before the game's own per-frame steps. The consent answer is kept in the
     /// preference store.
     /// </summary>
-    public static void Install(GameEngine engine)
+    /// <param name="tutorial">The tutorial the bottom banner keeps off for.</param>
+    public static void Install(GameEngine engine, ITutorialWatch? tutorial = null)
     {
         MainThread.Reset();
         VqUtilsAds.ResetStatics();
@@ -21,7 +22,7 @@ public static class PlatformServices
         SceneObject platform = engine.Scene.Create("platform");
         platform.Add(new MainThreadPump());
         platform.Add(new DownloadJson());
-        engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds());
+        engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds(tutorial: tutorial));
         engine.Scene.Create("analytics").Add(new AnalyseUtils());
     }
 }

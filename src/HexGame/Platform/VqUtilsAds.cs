@@ -21,14 +21,6 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
     /// <summary>The game currently wants that banner visible.</summary>
     public static bool _BannerShowTop, _BannerShowBtm, _BannerShowBig;
 
-    /// <summary>Makes the network when the gateway starts; the simulated one unless the host or a test says otherwise.</summary>
-    public static Func<GameEngine, IAdNetwork> NetworkFactory { get; set; } = DefaultNetwork;
-
-    /// <summary>Asks the player for consent; the first-start dialog unless the host bridge supplies another.</summary>
-    public static Func<GameEngine, IConsentHost> ConsentFactory { get; set; } = DefaultConsent;
-
-    /// <summary>True while the Arcade board runs its tutorial; the bottom banner then stays off. Wired by the Arcade mode.</summary>
-    public static Func<bool>? IsTutorialRunning { get; set; }
 
     public Action<bool>? _CallBack;
 
@@ -49,6 +41,19 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
 
     IAdNetwork _network = null!;
     IConsentHost _consent = null!;
+    readonly Func<GameEngine, IAdNetwork> _makeNetwork;
+    readonly Func<GameEngine, IConsentHost> _makeConsent;
+    readonly ITutorialWatch? _tutorial;
+
+    /// <param name="network">Makes the network when the gateway starts; the simulated one by default.</param>
+    /// <param name="consent">Asks the player for consent; the first-start dialog by default.</param>
+    /// <param name="tutorial">While it runs, the bottom banner stays off; none by default.</param>
+    public VqUtilsAds(Func<GameEngine, IAdNetwork>? network = null, Func<GameEngine, IConsentHost>? consent = null, ITutorialWatch? tutorial = null)
+    {
+        _makeNetwork = network ?? DefaultNetwork;
+        _makeConsent = consent ?? DefaultConsent;
+        _tutorial = tutorial;
+    }
     bool _everLostFocus;
 
     public IAdNetwork Network => _network;
@@ -60,8 +65,8 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
     protected override void Awake()
     {
         inst = this;
-        _network = NetworkFactory(Engine);
-        _consent = ConsentFactory(Engine);
+        _network = _makeNetwork(Engine);
+        _consent = _makeConsent(Engine);
         Engine.FocusChanged += OnFocusChanged;
     }
 
@@ -181,7 +186,7 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
 
     public static void OnShowBannerBtm()
     {
-        if (IsTutorialRunning?.Invoke() == true)
+        if (inst?._tutorial?.Running == true)
             return;
         _BannerShowBtm = true;
         inst?._BtmAds?.BeginLoad(false);

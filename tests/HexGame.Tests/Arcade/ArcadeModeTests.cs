@@ -6,6 +6,21 @@ namespace HexGame.Tests.Arcade;
 
 public sealed class ArcadeModeTests
 {
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bottom_banner_keeps_off_only_while_the_tutorial_board_is_on_screen(bool guide)
+    {
+        using var game = new ArcadeGame(guide: guide);
+        var watch = new ArcadeTutorialWatch();
+        Assert.False(watch.Running, "no board yet");
+        game.OpenFromMenu();
+        Assert.Equal(guide, watch.Running);
+
+        GameCtrl.inst.Close();
+        Assert.False(watch.Running, "a tutorial left half-way is not on screen");
+    }
+
     [Fact]
     public void The_menu_entry_opens_a_board_where_a_drag_places_a_piece_and_scores()
     {

@@ -17,9 +17,6 @@ public abstract class PlatformTestBase : IDisposable
     {
         MainThread.Reset();
         VqUtilsAds.ResetStatics();
-        VqUtilsAds.NetworkFactory = e => new SimulatedAdNetwork(e, AdSettings.Current);
-        VqUtilsAds.ConsentFactory = e => new DesktopConsent(e);
-        VqUtilsAds.IsTutorialRunning = null;
         DesktopConsent.ResetStore();
         AdSettings.Current = new AdSettings();
         LogCollect.Shutdown();

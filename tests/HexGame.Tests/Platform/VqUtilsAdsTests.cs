@@ -1,3 +1,4 @@
+using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 using HexGame.Platform;
 using HexGame.Progression.Tasks;
@@ -23,19 +24,26 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         AdsData._BtmBannerIDs = new[] { Btm };
         AdsData._BigBannerIDs = new[] { "test/0000000005" };
         AdsData._BannerIDs = Array.Empty<string>();
-        VqUtilsAds.NetworkFactory = _ => _net;
         AdSettings.Current = new AdSettings { ConsentAnswer = "PERSONALIZED" };
     }
 
     HeadlessHost Host => _host!;
 
+    Func<GameEngine, IConsentHost>? _consent;
+    readonly TutorialSwitch _tutorial = new();
+
+    sealed class TutorialSwitch : ITutorialWatch
+    {
+        public bool Running { get; set; }
+    }
+
     VqUtilsAds Start(bool consent = true, int frames = 3)
     {
         if (!consent)
-            VqUtilsAds.ConsentFactory = _ => new SilentConsent();
+            _consent = _ => new SilentConsent();
         _host = NewHost(_app, _clock);
         _host.Engine.Scene.Create("main").Add(new MainThreadPump());
-        VqUtilsAds ads = _host.Engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds());
+        VqUtilsAds ads = _host.Engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds(_ => _net, _consent, _tutorial));
         // Frame 1 links and asks for consent, frame 2 hears the answer, frame 3 starts the first loads.
         _host.Step(frames);
         return ads;
@@ -116,8 +124,8 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         _host = NewHost(_app, _clock);
         var main = _host.Engine.Scene.Create("main");
         main.Add(new MainThreadPump());
-        VqUtilsAds.ConsentFactory = e => new BridgeConsent(new DesktopUtils(e, main) { ConsentAnswer = () => true });
-        VqUtilsAds ads = _host.Engine.Scene.Create(VqUtilsAds.ObjectName).Add(new VqUtilsAds());
+        VqUtilsAds ads = _host.Engine.Scene.Create(VqUtilsAds.ObjectName)
+            .Add(new VqUtilsAds(_ => _net, e => new BridgeConsent(new DesktopUtils(e, main) { ConsentAnswer = () => true })));
         _host.Step(3);
         Assert.Equal(2, ads._IsChildAds);
         Assert.True(ads.isLinkAdsed);
@@ -128,7 +136,7 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
     {
         _app.IsNetworkReachable = false;
         var consent = new SilentConsent();
-        VqUtilsAds.ConsentFactory = _ => consent;
+        _consent = _ => consent;
         Start(consent: true, frames: 10);
         Assert.Equal(0, consent.Requests);
         _app.IsNetworkReachable = true;
@@ -285,11 +293,11 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
     {
         Start();
         LoadAll();
-        VqUtilsAds.IsTutorialRunning = () => true;
+        _tutorial.Running = true;
         VqUtilsAds.OnShowBannerBtm();
         Assert.False(VqUtilsAds._BannerShowBtm);
         Assert.False(_net.Last(AdFormat.Banner, Btm).Visible);
-        VqUtilsAds.IsTutorialRunning = () => false;
+        _tutorial.Running = false;
         VqUtilsAds.OnShowBannerBtm();
         Assert.True(_net.Last(AdFormat.Banner, Btm).Visible);
         VqUtilsAds.BtmBannerDestory();
