@@ -32,9 +32,6 @@ public static class GameApp
         GameCtrl.SelectGame(null);
         LoadLocalTable.Resources = engine.Resources;
         LanguageService.Forget();
-        LanguageService.ReadSaved = () => PlayerPrefsMgr.GetString(LanguageService.SaveKey);
-        LanguageService.WriteSaved = value => PlayerPrefsMgr.SetString(LanguageService.SaveKey, value);
-        LanguageService.DeviceLanguageName = () => engine.App.SystemLanguage;
 
         // The platform utility comes first: its answer starts the UI.
         SceneObject main = engine.Scene.Create("main");

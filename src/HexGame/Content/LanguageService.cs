@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Core;
 
 namespace HexGame.Content;
@@ -23,24 +24,17 @@ public static class LanguageService
     /// <summary>Language name to its fixed index.</summary>
     public static readonly IReadOnlyDictionary<string, int> Fonts = BuildFonts();
 
-    static string _memoryStore = "";
     static string? language;
 
-    /// <summary>Reads the saved "lge" ("" when never saved). The shell points it at the preference store; by default it is kept in memory.</summary>
-    public static Func<string> ReadSaved { get; set; } = () => _memoryStore;
-
-    /// <summary>Queues "lge" = the value in the preference store. The shell points it at the preference store.</summary>
-    public static Action<string> WriteSaved { get; set; } = value => _memoryStore = value;
-
-    /// <summary>The device's language as a culture or LANG-style name; the shell may replace it with the host's answer.</summary>
-    public static Func<string> DeviceLanguageName { get; set; } = DeviceLanguage.CurrentName;
+    // The host's answer; the process culture where no engine runs (tools).
+    static string DeviceLanguageName() => GameEngine.Current?.App.SystemLanguage ?? DeviceLanguage.CurrentName();
 
     /// <summary>The current language name, one of <see cref="Names"/>.</summary>
     public static string GetLanguage()
     {
         if (language != null)
             return language;
-        string saved = ReadSaved() ?? "";
+        string saved = PlayerPrefsMgr.GetString(SaveKey);
         if (saved.Length > 0)
         {
             if (Fonts.ContainsKey(saved))
@@ -49,7 +43,7 @@ public static class LanguageService
             Log.Warning($"saved language \"{saved}\" under \"{SaveKey}\" is not one of the ten; using {ENGLISH}");
             return language = ENGLISH;
         }
-        return language = DeviceLanguage.Map(DeviceLanguageName() ?? "");
+        return language = DeviceLanguage.Map(DeviceLanguageName());
     }
 
     /// <summary>Makes <paramref name="key"/> the current language and saves it as the player's choice.</summary>
@@ -61,21 +55,14 @@ public static class LanguageService
             return;
         }
         language = key;
-        WriteSaved(key);
+        PlayerPrefsMgr.SetString(SaveKey, key);
     }
 
     /// <summary>Forgets the language held in memory, so the next <see cref="GetLanguage"/> reads the store again.</summary>
     public static void Forget() => language = null;
 
-    /// <summary>Restores the in-memory store and device defaults (tests).</summary>
-    internal static void ResetToDefaults()
-    {
-        language = null;
-        _memoryStore = "";
-        ReadSaved = () => _memoryStore;
-        WriteSaved = value => _memoryStore = value;
-        DeviceLanguageName = DeviceLanguage.CurrentName;
-    }
+    /// <summary>Forgets the language held in memory (tests; the same as <see cref="Forget"/>).</summary>
+    internal static void ResetToDefaults() => language = null;
 
     static Dictionary<string, int> BuildFonts()
     {

@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Core;
 
 namespace HexGame.Platform;
@@ -14,18 +15,10 @@ public sealed class DesktopConsent : IConsentHost
     /// <summary>Preference key of the saved answer.</summary>
     public const string SaveKey = "AdConsent";
 
-    static string _memoryStore = "";
-
     readonly GameEngine _engine;
     Action<string>? _okBack;
 
     public DesktopConsent(GameEngine engine) => _engine = engine;
-
-    /// <summary>Reads the saved answer; the shell points it at the preference store.</summary>
-    public static Func<string> ReadSaved { get; set; } = () => _memoryStore;
-
-    /// <summary>Saves the answer; the shell points it at the preference store.</summary>
-    public static Action<string> WriteSaved { get; set; } = value => _memoryStore = value;
 
     /// <summary>The dialog while it waits for the player.</summary>
     public AdConsentView? Dialog { get; private set; }
@@ -38,7 +31,7 @@ public sealed class DesktopConsent : IConsentHost
             MainThread.Post(() => okBack(fixedAnswer!));
             return;
         }
-        string saved = ReadSaved() ?? "";
+        string saved = PlayerPrefsMgr.GetString(SaveKey);
         if (IsAnswer(saved))
         {
             MainThread.Post(() => okBack(saved));
@@ -56,18 +49,10 @@ public sealed class DesktopConsent : IConsentHost
     {
         Dialog?.Dispose();
         Dialog = null;
-        WriteSaved(status);
+        PlayerPrefsMgr.SetString(SaveKey, status);
         Action<string>? cb = _okBack;
         _okBack = null;
         if (cb != null)
             MainThread.Post(() => cb(status));
-    }
-
-    /// <summary>Forgets the in-memory answer (tests).</summary>
-    public static void ResetStore()
-    {
-        _memoryStore = "";
-        ReadSaved = () => _memoryStore;
-        WriteSaved = value => _memoryStore = value;
     }
 }

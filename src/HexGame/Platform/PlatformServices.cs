@@ -1,4 +1,3 @@
-using HexGame.Data;
 using HexGame.Engine.Core;
 
 namespace HexGame.Platform;
@@ -17,8 +16,6 @@ public static class PlatformServices
     {
         MainThread.Reset();
         VqUtilsAds.ResetStatics();
-        DesktopConsent.ReadSaved = () => PlayerPrefsMgr.GetString(DesktopConsent.SaveKey);
-        DesktopConsent.WriteSaved = value => PlayerPrefsMgr.SetString(DesktopConsent.SaveKey, value);
         SceneObject platform = engine.Scene.Create("platform");
         platform.Add(new MainThreadPump());
         platform.Add(new DownloadJson());

@@ -1,20 +1,29 @@
 using HexGame.Content;
+using HexGame.Data;
+using HexGame.Engine.Core;
 
 namespace HexGame.Tests.Content;
 
 [Collection("Content")]
 public class LanguageServiceTests : IDisposable
 {
-    readonly Dictionary<string, string> _store = new();
-
     public LanguageServiceTests()
     {
         LanguageService.ResetToDefaults();
-        LanguageService.ReadSaved = () => _store.GetValueOrDefault(LanguageService.SaveKey, "");
-        LanguageService.WriteSaved = value => _store[LanguageService.SaveKey] = value;
+        PlayerPrefsMgr.Open(new MemoryPreferenceStore());
     }
 
-    public void Dispose() => LanguageService.ResetToDefaults();
+    public void Dispose()
+    {
+        LanguageService.ResetToDefaults();
+        PlayerPrefsMgr.Open(new MemoryPreferenceStore());
+    }
+
+    // A device (an engine whose host answers with this language).
+    static void Device(string name) =>
+        _ = new GameEngine(new EngineOptions { Seed = 1, App = new Platform.TestAppHost { SystemLanguage = name } });
+
+    static string Saved => PlayerPrefsMgr.GetString(LanguageService.SaveKey);
 
     [Theory]
     [InlineData("", "ru_RU.UTF-8", "Russian")]
@@ -25,20 +34,20 @@ public class LanguageServiceTests : IDisposable
     public void Saved_choice_beats_the_device_language(string saved, string device, string expected)
     {
         if (saved.Length > 0)
-            _store[LanguageService.SaveKey] = saved;
-        LanguageService.DeviceLanguageName = () => device;
+            PlayerPrefsMgr.SetString(LanguageService.SaveKey, saved);
+        Device(device);
 
         Assert.Equal(expected, LanguageService.GetLanguage());
-        Assert.Equal(saved, _store.GetValueOrDefault(LanguageService.SaveKey, ""));
+        Assert.Equal(saved, Saved);
     }
 
     [Fact]
     public void Language_held_in_memory_is_not_read_again()
     {
-        LanguageService.DeviceLanguageName = () => "fr_FR";
+        Device("fr_FR");
         Assert.Equal("French", LanguageService.GetLanguage());
 
-        LanguageService.DeviceLanguageName = () => "ja_JP";
+        Device("ja_JP");
 
         Assert.Equal("French", LanguageService.GetLanguage());
     }
@@ -46,15 +55,15 @@ public class LanguageServiceTests : IDisposable
     [Fact]
     public void Picking_a_language_saves_it_and_the_next_start_uses_it()
     {
-        LanguageService.DeviceLanguageName = () => "es_ES";
+        Device("es_ES");
         Assert.Equal("Spanish", LanguageService.GetLanguage());
 
         LanguageService.SetLanguage("Korean");
 
         Assert.Equal("Korean", LanguageService.GetLanguage());
-        Assert.Equal("Korean", _store[LanguageService.SaveKey]);
+        Assert.Equal("Korean", Saved);
         LanguageService.Forget();
-        LanguageService.DeviceLanguageName = () => "pt_BR";
+        Device("pt_BR");
         Assert.Equal("Korean", LanguageService.GetLanguage());
     }
 
@@ -64,25 +73,25 @@ public class LanguageServiceTests : IDisposable
     [InlineData("{\"keys\":[]}")]
     public void Damaged_saved_language_reads_as_English_with_one_log_line(string damaged)
     {
-        _store[LanguageService.SaveKey] = damaged;
-        LanguageService.DeviceLanguageName = () => "ru_RU";
+        PlayerPrefsMgr.SetString(LanguageService.SaveKey, damaged);
+        Device("ru_RU");
         using var log = new LogCapture();
 
         Assert.Equal("English", LanguageService.GetLanguage());
         Assert.Equal("English", LanguageService.GetLanguage());
         Assert.Single(log.Containing("saved language \"" + damaged + "\""));
-        Assert.Equal(damaged, _store[LanguageService.SaveKey]);
+        Assert.Equal(damaged, Saved);
     }
 
     [Fact]
     public void Unknown_language_is_not_picked_or_saved()
     {
-        LanguageService.DeviceLanguageName = () => "ar_EG";
+        Device("ar_EG");
 
         LanguageService.SetLanguage("German");
 
         Assert.Equal("Arabic", LanguageService.GetLanguage());
-        Assert.False(_store.ContainsKey(LanguageService.SaveKey));
+        Assert.Equal("", Saved);
     }
 
     [Theory]

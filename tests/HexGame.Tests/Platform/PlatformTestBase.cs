@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 using HexGame.Platform;
@@ -17,7 +18,8 @@ public abstract class PlatformTestBase : IDisposable
     {
         MainThread.Reset();
         VqUtilsAds.ResetStatics();
-        DesktopConsent.ResetStore();
+        // The consent answer and the language live in the preference store; each test starts with none.
+        PlayerPrefsMgr.Open(new MemoryPreferenceStore());
         AdSettings.Current = new AdSettings();
         LogCollect.Shutdown();
         LogCollect.ServerUrl = null;

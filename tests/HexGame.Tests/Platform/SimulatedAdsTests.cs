@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Platform;
@@ -200,7 +201,7 @@ public sealed class SimulatedAdsTests : PlatformTestBase
         Host.Step(2);
         Assert.Null(Host.Find("AdConsent"));
         Assert.Equal(1, VqUtilsAds.inst!._IsChildAds);
-        Assert.Equal(DesktopConsent.NonPersonalized, DesktopConsent.ReadSaved());
+        Assert.Equal(DesktopConsent.NonPersonalized, PlayerPrefsMgr.GetString(DesktopConsent.SaveKey));
 
         // The next start answers from the saved value without a dialog.
         _host!.Dispose();
@@ -214,7 +215,7 @@ public sealed class SimulatedAdsTests : PlatformTestBase
     [Fact]
     public void Damaged_saved_consent_asks_again_with_a_warning()
     {
-        DesktopConsent.WriteSaved("maybe");
+        PlayerPrefsMgr.SetString(DesktopConsent.SaveKey, "maybe");
         using var log = new HexGame.Tests.Content.LogCapture();
         Start(new AdSettings());
         Assert.NotNull(Host.Find("AdConsent"));
