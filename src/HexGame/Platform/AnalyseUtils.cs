@@ -15,12 +15,14 @@ public sealed class AnalyseUtils : Behaviour
     static AnalyticsLog? _log;
     float _sinceFlush;
 
-    /// <summary>
-    /// Asks the host for the analytics start-up text ("|"-separated; second field app key, third channel) and hands
-    /// it to the callback, now or in a later frame. Empty leaves analytics unstarted. Asks the host bridge when
-    /// there is one, else answers from the publisher settings.
-    /// </summary>
-    public static Action<Action<string>> RequestSign { get; set; } = DefaultRequestSign;
+    readonly Action<Action<string>> _requestSign;
+
+    /// <param name="requestSign">
+    /// Asks for the analytics start-up text ("|"-separated; second field app key, third channel) and hands it to
+    /// the callback, now or in a later frame; empty leaves analytics unstarted. By default the host bridge is asked
+    /// when there is one, else the publisher settings answer.
+    /// </param>
+    public AnalyseUtils(Action<Action<string>>? requestSign = null) => _requestSign = requestSign ?? DefaultRequestSign;
 
     static void DefaultRequestSign(Action<string> answer)
     {
@@ -44,7 +46,7 @@ public sealed class AnalyseUtils : Behaviour
     {
         LogCollect.Initialize(true);
         Engine.ShuttingDown += OnShuttingDown;
-        RequestSign(OnSign);
+        _requestSign(OnSign);
     }
 
     void OnSign(string sign)

@@ -10,11 +10,11 @@ public sealed class AnalyseUtilsTests : PlatformTestBase
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hexgame-an-" + Guid.NewGuid().ToString("N"));
     readonly ManualTimeProvider _clock = new();
 
-    HeadlessHost Start()
+    HeadlessHost Start(string sign = "sign|test-key|test-channel")
     {
         HeadlessHost host = NewHost(clock: _clock, dataDir: _dataDir);
         host.Engine.Scene.Create("main").Add(new MainThreadPump());
-        host.Engine.Scene.Create("analytics").Add(new AnalyseUtils());
+        host.Engine.Scene.Create("analytics").Add(new AnalyseUtils(cb => cb(sign)));
         host.Step();
         return host;
     }
@@ -69,8 +69,7 @@ public sealed class AnalyseUtilsTests : PlatformTestBase
     [Fact]
     public void Without_a_start_up_text_nothing_is_recorded()
     {
-        AnalyseUtils.RequestSign = cb => cb("");
-        using HeadlessHost host = Start();
+        using HeadlessHost host = Start(sign: "");
         AnalyseUtils.Event("share", "title");
         host.Engine.Shutdown();
         Assert.Null(AnalyseUtils.Sink);

@@ -24,7 +24,6 @@ public abstract class PlatformTestBase : IDisposable
         LogCollect.Shutdown();
         LogCollect.ServerUrl = null;
         AnalyseUtils.Stop();
-        AnalyseUtils.RequestSign = cb => cb("sign|test-key|test-channel");
         AnalyseUtils.MaxFileBytes = AnalyticsLog.DefaultMaxBytes;
         DownloadJson.Timeout = TimeSpan.FromSeconds(15);
     }
