@@ -37,8 +37,8 @@ public class ElsGroup : HexBlocksGroup, IPool
     /// <summary>Size in the tray.</summary>
     public static float _SmallSize => _BigSize * 0.6f;
 
-    /// <summary>The board the pieces are dragged over.</summary>
-    public static IElsHost? Host;
+    /// <summary>The board this piece is dragged over, handed over by <see cref="SetValue"/>; none while pooled.</summary>
+    public IElsHost? Host { get; private set; }
 
     /// <summary>Cell views in the order of <see cref="HexBlocksGroup.blocksNodes"/>.</summary>
     public readonly List<HexUnit> _list = new();
@@ -91,18 +91,20 @@ public class ElsGroup : HexBlocksGroup, IPool
     public bool _Reseted { get; set; }
 
     /// <summary>Takes a piece from the pool and sets it up (<see cref="SetValue"/>).</summary>
-    public static ElsGroup CreateElsGroup(GComponent touchPanel, List<HexBlocksNode> nodes, Vector2 xy, int slotIndex, int color, bool _lock = false)
+    public static ElsGroup CreateElsGroup(GComponent touchPanel, List<HexBlocksNode> nodes, Vector2 xy, int slotIndex, int color, bool _lock = false, IElsHost? host = null)
     {
         var group = PoolsMgr.Get<ElsGroup>(PoolType.ElsGroup) ?? new ElsGroup();
-        return group.SetValue(touchPanel, nodes, xy, slotIndex, color, _lock);
+        return group.SetValue(touchPanel, nodes, xy, slotIndex, color, _lock, host);
     }
 
     /// <summary>
     /// Builds the piece from a catalogue entry's cells in colour <paramref name="color"/> on <paramref name="root"/>
-    /// at <paramref name="_XY"/>: a tray piece for slot 0 .. 2, a still filled-cell view for -1.
+    /// at <paramref name="_XY"/>: a tray piece for slot 0 .. 2, a still filled-cell view for -1. A tray piece tells
+    /// <paramref name="host"/> where it is dragged.
     /// </summary>
-    public ElsGroup SetValue(GComponent root, List<HexBlocksNode> _BlocksNodels, Vector2 _XY, int index, int color, bool _lock = false)
+    public ElsGroup SetValue(GComponent root, List<HexBlocksNode> _BlocksNodels, Vector2 _XY, int index, int color, bool _lock = false, IElsHost? host = null)
     {
+        Host = host;
         blocksNodes.Clear();
         blocksNodes.AddRange(_BlocksNodels);
         _Sign = color;
@@ -290,6 +292,7 @@ public class ElsGroup : HexBlocksGroup, IPool
 
     public void Reset()
     {
+        Host = null;
         TweenManager tweens = GameEngine.Current.Tweens;
         tweens.Kill(_Root);
         _life++;

@@ -168,7 +168,6 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
 
         Board.SlotChanged += OnSlot;
         Board.ScoreChanged += OnScore;
-        ElsGroup.Host = this;
         _time = TimeMgr.AddInterEvent(Update, 16);
     }
 
@@ -272,7 +271,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         int entry = Board.SlotEntry[slot];
         Vector2 home = SlotPoint(slot);
         Vector2 at = change == SlotChange.Revived ? OnTouchLayer(_P[slot], _P[slot].Position) : home;
-        ElsGroup piece = ElsGroup.CreateElsGroup(touchPanel, Board._Select_Can_Node[entry]._Nodes, at, slot, Board.SlotColor[slot]);
+        ElsGroup piece = ElsGroup.CreateElsGroup(touchPanel, Board._Select_Can_Node[entry]._Nodes, at, slot, Board.SlotColor[slot], host: this);
         _ELsGroup[slot] = piece;
         if (change == SlotChange.Revived)
         {

@@ -198,7 +198,6 @@ sealed class ClassicScreen : IDisposable
 
     public void Dispose()
     {
-        ElsGroup.Host = null;
         ElsGroup._BigSize = 1;
         Host.Engine.Stage.Touchable = true;
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());

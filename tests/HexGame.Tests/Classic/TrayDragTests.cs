@@ -85,7 +85,7 @@ public sealed class TrayDragTests
     public void Tray_pieces_can_be_picked_up_and_cell_views_cannot(int slot, string name, bool touchable)
     {
         using var t = new TrayHost();
-        ElsGroup g = ElsGroup.CreateElsGroup(t.TouchPanel, t.Board._Select_Can_Node[5]._Nodes, new Vector2(200, 300), slot, 3);
+        ElsGroup g = ElsGroup.CreateElsGroup(t.TouchPanel, t.Board._Select_Can_Node[5]._Nodes, new Vector2(200, 300), slot, 3, host: t);
 
         Assert.Equal(name, g._Root.Name);
         Assert.Equal(touchable, g._Root.Touchable);

@@ -63,7 +63,6 @@ sealed class TrayHost : IElsHost, IDisposable
         foreach (int c in filled)
             CreateShowUnit(c, CellCentre(c), Board._Nodes[c]._NowSign);
         Board.SlotChanged += OnSlot;
-        ElsGroup.Host = this;
     }
 
     /// <summary>Centre of board cell <paramref name="cell"/> on the touch layer.</summary>
@@ -81,7 +80,7 @@ sealed class TrayHost : IElsHost, IDisposable
             return;
         int entry = Board.SlotEntry[slot];
         Vector2 at = change == SlotChange.Revived ? FlyFrom[slot] : SlotXY[slot];
-        ElsGroup piece = ElsGroup.CreateElsGroup(TouchPanel, Board._Select_Can_Node[entry]._Nodes, at, slot, Board.SlotColor[slot]);
+        ElsGroup piece = ElsGroup.CreateElsGroup(TouchPanel, Board._Select_Can_Node[entry]._Nodes, at, slot, Board.SlotColor[slot], host: this);
         Slots[slot] = piece;
         if (change == SlotChange.Dealt)
         {
@@ -266,7 +265,6 @@ sealed class TrayHost : IElsHost, IDisposable
 
     public void Dispose()
     {
-        ElsGroup.Host = null;
         ElsGroup._BigSize = 1;
         Board.SlotChanged -= OnSlot;
         Host.Engine.Stage.Touchable = true;
