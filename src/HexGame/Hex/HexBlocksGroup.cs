@@ -1,5 +1,5 @@
+using System.Drawing;
 using System.Numerics;
-using SkiaSharp;
 
 namespace HexGame.Hex;
 
@@ -25,7 +25,8 @@ public class HexBlocksGroup
     /// <summary>Centre of the piece's tray slot.</summary>
     public Vector2 _SmallCenter;
 
-    public SKRect _Box;
+    /// <summary>(0, 0, the piece's drawn width and height).</summary>
+    public RectangleF _Box;
 
     /// <summary>Per cell, in <see cref="blocksNodes"/> order: column and row relative to the anchor.</summary>
     public Vector2[] _OffPos = [];
@@ -79,7 +80,7 @@ public class HexBlocksGroup
             _MinW = _MinH = 0;
             _GroupWidth = _GroupHeight = 0;
             _SmallOffSet = Vector2.Zero;
-            _Box = SKRect.Empty;
+            _Box = RectangleF.Empty;
             _OffY = 0;
             _OffPos = [];
             return;
@@ -87,7 +88,7 @@ public class HexBlocksGroup
         _GroupHeight = maxH - _MinH + HexStandard._Height;
         _GroupWidth = maxW - _MinW + HexStandard._Width;
         _SmallOffSet = new Vector2(_MinX, _MinY);
-        _Box = new SKRect(0, 0, _GroupWidth, _GroupHeight);
+        _Box = new RectangleF(0, 0, _GroupWidth, _GroupHeight);
         HexStandard.CreateSingle(anchor._X, anchor._Y, out _, out float anchorH);
         _OffY = _MinH - anchorH;
         _OffPos = new Vector2[blocksNodes.Count];

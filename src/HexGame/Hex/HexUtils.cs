@@ -2,7 +2,6 @@ using System.Numerics;
 using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
-using HexGame.Jigsaw;
 using HexGame.Presentation;
 
 namespace HexGame.Hex;
@@ -146,24 +145,24 @@ public static class HexUtils
     }
 
     /// <summary>Shows the outline cells of a level as board cells and its obstacles as obstacles.</summary>
-    public static void PanelInitStatus(List<HexBlock> _BlockDatas, HexBlocksStep _BlocksStep, List<HexBlocksNode> _BlockNodes)
+    public static void PanelInitStatus(List<HexBlock> _BlockDatas, IHexOutline _BlocksStep, List<HexBlocksNode> _BlockNodes)
     {
-        foreach (HexMap map in _BlocksStep._Mapdata)
+        for (int piece = 0; piece < _BlocksStep.PieceCount; piece++)
         {
-            foreach (int index in map._MapId)
+            foreach (int index in _BlocksStep.PieceCells(piece))
             {
                 if (InRange(index, _BlockDatas, _BlockNodes) && _BlockNodes[index]._Sign != -1)
                     _BlockDatas[index].SetStatus(1);
             }
         }
-        if (_BlocksStep._Hinder == null)
+        if (_BlocksStep.Obstacles is not { } hinder)
             return;
-        foreach (int index in _BlocksStep._Hinder)
+        foreach (int index in hinder)
         {
             if ((uint)index < (uint)_BlockDatas.Count)
                 _BlockDatas[index].SetStatus(2);
             else
-                Log.WarningOnce($"level {_BlocksStep._ID}: obstacle cell {index} lies outside the board");
+                Log.WarningOnce($"level {_BlocksStep.OutlineId}: obstacle cell {index} lies outside the board");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
@@ -106,10 +107,10 @@ public sealed class HexBlocksBtm
         }
     }
 
-    static SKRect Scaled(SKRect box, float size) => new(0, 0, box.Width * size, box.Height * size);
+    static SKRect Scaled(RectangleF box, float size) => new(0, 0, box.Width * size, box.Height * size);
 
     /// <summary>Places the next slot after the others, left to right in rows; false when it runs below the tray.</summary>
-    public bool SortUI(List<SKRect> slots, SKRect box, float size)
+    public bool SortUI(List<SKRect> slots, RectangleF box, float size)
     {
         SKRect r = Scaled(box, size);
         for (int i = 0; i < slots.Count; i++)

@@ -1,7 +1,9 @@
+using HexGame.Hex;
+
 namespace HexGame.Jigsaw;
 
 /// <summary>One jigsaw level: the board size, the pieces in piece-number order and the tray order.</summary>
-public sealed class HexBlocksStep
+public sealed class HexBlocksStep : IHexOutline
 {
     public int _ID;
     public int _Width;
@@ -18,4 +20,12 @@ public sealed class HexBlocksStep
 
     /// <summary>Pieces 0 .. _Blockcount-1 make up the outline to fill; later pieces are decoys in the tray.</summary>
     public int _Blockcount;
+
+    int IHexOutline.OutlineId => _ID;
+
+    int IHexOutline.PieceCount => _Mapdata.Length;
+
+    int[] IHexOutline.PieceCells(int piece) => _Mapdata[piece]._MapId;
+
+    int[]? IHexOutline.Obstacles => _Hinder;
 }
