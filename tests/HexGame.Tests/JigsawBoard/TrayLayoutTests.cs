@@ -26,7 +26,7 @@ public class TrayLayoutTests
         Assert.Equal(210, btm._PanelHeight);
         var slots = new List<SKRect>();
         for (int i = 0; i < sizes.Length / 2; i++)
-            Assert.True(btm.SortUI(slots, new SKRect(0, 0, sizes[2 * i], sizes[2 * i + 1]), scale));
+            Assert.True(btm.SortUI(slots, new System.Drawing.RectangleF(0, 0, sizes[2 * i], sizes[2 * i + 1]), scale));
         for (int i = 0; i < slots.Count; i++)
             Assert.Equal((placed[2 * i], placed[2 * i + 1]), (slots[i].Left, slots[i].Top));
         if (settled[0] < 0)
@@ -45,7 +45,7 @@ public class TrayLayoutTests
         using var b = new BoardHost();
         b.Start(2);
         var slots = new List<SKRect>();
-        var wide = new SKRect(0, 0, 1000, 100);
+        var wide = new System.Drawing.RectangleF(0, 0, 1000, 100);
         for (int i = 0; i < 3; i++)
             Assert.True(b.Wnd._Btm.SortUI(slots, wide, 0.4f));
         Assert.False(b.Wnd._Btm.SortUI(slots, wide, 0.4f));
