@@ -40,6 +40,9 @@ public class GameLayout
     public readonly GComponent[] _BoxCtrl = new GComponent[Slots];
     public readonly Vector2[] _BoxCtrlPos = new Vector2[Slots];
     public ZfxLayout inst = null!;
+
+    /// <summary>The board's rules over its plain cells; the layout's views show them.</summary>
+    public readonly SquareBoard Rules = new();
     public float _AdsTime;
     public int interstitial;
 
@@ -54,7 +57,7 @@ public class GameLayout
     bool _guideRestarting;
     readonly List<int> nums = new(ZfxLayout.Size * ZfxLayout.Size);
     readonly List<int> _SortNums = new(ZfxLayout.Size * ZfxLayout.Size);
-    readonly List<List<UnitBase>> _Random3x3 = new();
+    readonly List<List<SquareCell>> _Random3x3 = new();
     readonly Action _gameOverShow, _showBest, _afterNoMovesWithRevival, _uiGameOverShow, _gameOverOk;
 
     public GameLayout(GComponent _box, int model, IArcadeWindow? window = null)
@@ -82,7 +85,7 @@ public class GameLayout
         GObject? qipan = _Root.FindChild("qipan") ?? _GamePanel.FindChild("qipan") ?? _View.FindChild("qipan");
         if (qipan == null)
             Log.WarningOnce("Arcade window has no \"qipan\"; the board starts at the panel's corner");
-        inst = new ZfxLayout(_View, -(qipan?.Position ?? Vector2.Zero));
+        inst = new ZfxLayout(_View, -(qipan?.Position ?? Vector2.Zero), Rules);
         InitInfo();
     }
 
@@ -348,27 +351,9 @@ public class GameLayout
     /// </summary>
     public int CheckCanPush(Group item, bool justToAllindex, ref bool islight)
     {
-        islight = false;
-        IReadOnlyList<UnitBase> cells = inst.Cells;
-        if (justToAllindex)
-        {
-            for (int i = 0; i < cells.Count; i++)
-                if (item.Confirm(cells[i], true))
-                    return item._RotateIndex;
-        }
-        int result = -1;
-        for (int i = 0; i < cells.Count; i++)
-        {
-            bool flag = false;
-            int r = item.ConfirmAll(cells[i], justToAllindex, ref flag);
-            if (r < 0)
-                continue;
-            islight = flag;
-            result = r;
-            if (!flag)
-                break;
-        }
-        return result;
+        int r = Rules.FitAnywhere(item.Rotations, item._RotateIndex, justToAllindex, Group.CAN_ROTATE, out islight);
+        // The current rotation is reported as it is set, not reduced to the table's length.
+        return r >= 0 && r == item._RotateIndex % item.RotationCount ? item._RotateIndex : r;
     }
 
     /// <summary>Every placement of the piece's current rotation, in board order.</summary>
@@ -387,17 +372,12 @@ public class GameLayout
 
     public static List<UnitBase>? SingleData(Group group, UnitBase unit)
     {
-        if (!group.Confirm(unit, true))
+        var covered = new List<SquareCell>(group.OffSet!.GetLength(0));
+        if (_Inst == null || !_Inst.Rules.Fits(group.OffSet!, unit.Cell, covered))
             return null;
-        int[,] table = group.OffSet!;
-        var cells = new List<UnitBase>(table.GetLength(0));
-        int x = unit._X, y = unit._Y;
-        for (int k = 0; k < table.GetLength(0); k++)
-        {
-            x += table[k, 0];
-            y += table[k, 1];
-            cells.Add(ZfxLayout.At(x, y)!);
-        }
+        var cells = new List<UnitBase>(covered.Count);
+        foreach (SquareCell c in covered)
+            cells.Add(ZfxLayout.View(c));
         return cells;
     }
 
@@ -407,39 +387,29 @@ public class GameLayout
     /// </summary>
     public void GameOver()
     {
-        int n = 0, blocked = 0, light = 0;
+        Span<int> current = stackalloc int[Slots];
         for (int j = 0; j < Slots; j++)
         {
-            if (InPoolOrNull(j))
-            {
-                n++;
-                continue;
-            }
-            Group piece = _BtmData[j]!;
-            bool islight = false;
-            int r = CheckCanPush(piece, false, ref islight);
-            if (islight)
-                light |= 1 << j;
-            if (r != -1)
-            {
-                piece.SetBoxColorStatus(BoxStatus.NONE, false);
-                n--;
-            }
-            else
-            {
-                piece.SetBoxColorStatus(BoxStatus.NOUSE, false);
-                blocked++;
-                n++;
-            }
+            Group? piece = InPoolOrNull(j) ? null : _BtmData[j];
+            _trayTables[j] = piece?.Rotations;
+            current[j] = piece?._RotateIndex ?? 0;
         }
-        if (n == Slots && !isGameOver && !isGuide && !_guideRestarting)
+        TrayTest test = Rules.TestTray(_trayTables, current, Group.CAN_ROTATE);
+        for (int j = 0; j < Slots; j++)
+        {
+            if (_trayTables[j] != null)
+                _BtmData[j]!.SetBoxColorStatus(test.SlotFits(j) ? BoxStatus.NONE : BoxStatus.NOUSE, false);
+        }
+        if (test.NoneFits && !isGameOver && !isGuide && !_guideRestarting)
         {
             Window.NoTouch();
             isGameOver = true;
             GameEngine.Current.Tweens.Delay(1f).OnComplete(static s => ((GameLayout)s!).StartEnding(), this);
         }
-        Window.SetToolLights(blocked > 0 ? 1 : 0, light);
+        Window.SetToolLights(test.Blocked > 0 ? 1 : 0, test.Light);
     }
+
+    readonly int[][,]?[] _trayTables = new int[][,]?[Slots];
 
     void StartEnding()
     {
@@ -594,15 +564,20 @@ public class GameLayout
     /// <summary>The bomb: clears the fullest 3 × 3 area (a random one among equals) after a star flies to it.</summary>
     public void Bom3x3(Vector2 xy)
     {
-        SquareRules.FullestAreas(inst.Cells, ZfxLayout.Size, _Random3x3);
+        Rules.FullestAreas(_Random3x3);
         if (_Random3x3.Count == 0)
             return;
-        List<UnitBase> list = _Random3x3[GameEngine.Current.Random.Range(_Random3x3.Count)];
-        UnitBase first = list[0];
-        if (first.m_ColorIndex == (int)ColorIndex.NULL)
-            list.RemoveAt(0);
-        foreach (UnitBase c in list)
-            c.PerColorIsNull();
+        List<SquareCell> area = _Random3x3[GameEngine.Current.Random.Range(_Random3x3.Count)];
+        UnitBase first = ZfxLayout.View(area[0]);
+        if (!area[0].HasColor)
+            area.RemoveAt(0);
+        var list = new List<UnitBase>(area.Count);
+        // A second bomb started before this one explodes must not count these cells again.
+        foreach (SquareCell c in area)
+        {
+            c.Color = (int)ColorIndex.NULL;
+            list.Add(ZfxLayout.View(c));
+        }
         Vector2 to = first.box?.Parent != null ? first.box.Parent.LocalToRoot(first.xy) : first.xy;
         to += new Vector2(90, 90);
         var blast = new Blast(this, first, list);

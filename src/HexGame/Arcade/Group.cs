@@ -87,6 +87,11 @@ public abstract class Group : IPool, IShapeWeight
 
     public int RotationCount => _Offset1.Length;
 
+    /// <summary>Every rotation's table, as the rules' fit test takes them.</summary>
+    public int[][,] Rotations => _Offset1;
+
+    readonly List<SquareCell> _covered = new(9);
+
     public int _RotateIndex
     {
         get => __rindex;
@@ -437,22 +442,17 @@ public abstract class Group : IPool, IShapeWeight
     /// <summary>Can the current rotation be laid with its anchor on <paramref name="unit"/>? Unless only checking, the covered cells become the target.</summary>
     public virtual bool Confirm(UnitBase unit, bool OnlyCheck = false)
     {
-        int[,] table = OffSet!;
-        int x = unit._X, y = unit._Y;
-        for (int k = 0; k < table.GetLength(0); k++)
+        SquareBoard? rules = Board?.Rules;
+        _covered.Clear();
+        if (rules == null || !rules.Fits(OffSet!, unit.Cell, OnlyCheck ? null : _covered))
         {
-            x += table[k, 0];
-            y += table[k, 1];
-            UnitBase? c = ZfxLayout.At(x, y);
-            if (c == null || !c.CanPush)
-            {
-                if (!OnlyCheck)
-                    ClearConfirm();
-                return false;
-            }
             if (!OnlyCheck)
-                _CtrlUnit.Add(c);
+                ClearConfirm();
+            return false;
         }
+        foreach (SquareCell c in _covered)
+            _CtrlUnit.Add(ZfxLayout.View(c));
+        _covered.Clear();
         return true;
     }
 
@@ -464,24 +464,13 @@ public abstract class Group : IPool, IShapeWeight
     public int ConfirmAll(UnitBase unit, bool justToAllindex, ref bool islight)
     {
         islight = false;
-        if (!CAN_ROTATE && !justToAllindex)
-            return Confirm(unit, true) ? __rindex : -1;
-        if (Confirm(unit, true))
-            return __rindex;
-        int saved = __rindex;
-        int result = -1;
-        for (int r = 0; r < _Offset1.Length; r++)
-        {
-            __rindex = r;
-            if (Confirm(unit, true))
-            {
-                result = r;
-                islight = r != saved;
-                break;
-            }
-        }
-        _RotateIndex = saved;
-        return result;
+        SquareBoard? rules = Board?.Rules;
+        if (rules == null)
+            return -1;
+        int r = rules.FitRotation(_Offset1, __rindex, unit.Cell, CAN_ROTATE || justToAllindex, out bool light);
+        islight = light;
+        // The current rotation is reported as it is set, not reduced to the table's length.
+        return r == __rindex % _Offset1.Length ? __rindex : r;
     }
 
     public bool Confirmed() => _CtrlUnit.Count > 0;

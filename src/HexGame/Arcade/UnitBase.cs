@@ -24,14 +24,47 @@ public abstract class UnitBase : IPool, ISavedCell
     public GComponent? box;
     public GComponent? colors;
 
+    readonly SquareCell _own = new();
+
+    /// <summary>The cell's model: a board cell of the rules while bound, else the view's own.</summary>
+    public SquareCell Cell { get; private set; }
+
+    protected UnitBase() => Cell = _own;
+
+    /// <summary>Makes <paramref name="cell"/> (a board cell of the rules) this view's model.</summary>
+    public void Bind(SquareCell cell) => Cell = cell;
+
     /// <summary>Board cell: y × 10 + x. Piece cell: its row in the shape's table.</summary>
-    public int _Index;
+    public int _Index
+    {
+        get => Cell.Index;
+        set => Cell.Index = value;
+    }
 
     /// <summary>Board cell: column and row. Piece cell: the step from the previous cell of the shape.</summary>
-    public int _X, _Y;
+    public int _X
+    {
+        get => Cell.X;
+        set => Cell.X = value;
+    }
 
-    public int m_ColorIndex = (int)ColorIndex.NULL;
-    public BoxStatus _BoxStatus;
+    public int _Y
+    {
+        get => Cell.Y;
+        set => Cell.Y = value;
+    }
+
+    public int m_ColorIndex
+    {
+        get => Cell.Color;
+        set => Cell.Color = value;
+    }
+
+    public BoxStatus _BoxStatus
+    {
+        get => Cell.Status;
+        set => Cell.Status = value;
+    }
 
     /// <summary>Distance in cells from the piece that caused a clear; sets the delay of this cell's burst.</summary>
     public int _MinDisBom;
@@ -52,6 +85,8 @@ public abstract class UnitBase : IPool, ISavedCell
 
     public virtual void Reset()
     {
+        // A pooled view no longer speaks for a board cell: clearing it must not empty the rules' cell.
+        Cell = _own;
         _grayWait.Kill();
         if (box != null)
         {
@@ -70,7 +105,7 @@ public abstract class UnitBase : IPool, ISavedCell
     public BoxStatus GetStatus => _BoxStatus;
 
     /// <summary>A piece may cover the cell.</summary>
-    public bool CanPush => _BoxStatus is BoxStatus.NONE or BoxStatus.LIGHT;
+    public bool CanPush => Cell.CanPush;
 
     /// <summary>The colour page the cell shows (the model colour may already be gone, see <see cref="PerColorIsNull"/>).</summary>
     public int ShownColor => _Color?.SelectedIndex ?? m_ColorIndex;

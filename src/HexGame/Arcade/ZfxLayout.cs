@@ -6,10 +6,13 @@ using HexGame.Shell;
 
 namespace HexGame.Arcade;
 
-/// <summary>The Arcade board: 10 × 10 pooled cells restored from the saved board, with line finding and clearing.</summary>
+/// <summary>
+/// The Arcade board's view: 10 × 10 pooled cells over the rules' cells, restored from the saved board; it finds
+/// lines through the rules and draws their clearing.
+/// </summary>
 public class ZfxLayout : LayoutBase
 {
-    public const int Size = 10;
+    public const int Size = SquareBoard.Size;
     public const int Pitch = 60;
 
     /// <summary>The one board's cells in index order (y × 10 + x).</summary>
@@ -20,10 +23,17 @@ public class ZfxLayout : LayoutBase
     public readonly GComponent _Root;
     public readonly Vector2 _OffSet;
 
-    public ZfxLayout(GComponent _box, Vector2 offSet)
+    /// <summary>The rules whose cells the views show.</summary>
+    public readonly SquareBoard Rules;
+
+    readonly List<SquareCell> _found = new(Size * Size);
+    readonly List<SquareCell> _placed = new(9);
+
+    public ZfxLayout(GComponent _box, Vector2 offSet, SquareBoard rules)
     {
         _Root = _box;
         _OffSet = offSet + new Vector2(16, 17);
+        Rules = rules;
     }
 
     public override int _MaxHeight => Size;
@@ -66,6 +76,7 @@ public class ZfxLayout : LayoutBase
                 }
                 var cell = PoolsMgr.Get<UnitBase>(_BoxType)
                     ?? throw new InvalidOperationException($"pool {_BoxType} does not make square cells");
+                cell.Bind(Rules.Cells[index]);
                 cell.SetValue(index, x, y, _Root, new Vector2(Pitch * x, Pitch * y) - start, color, status);
                 bgs[index] = cell;
                 _cells.Add(cell);
@@ -76,8 +87,19 @@ public class ZfxLayout : LayoutBase
 
     public override Vector2 Layout(int x, int y, Vector2 pos) => pos + new Vector2(Pitch * x, Pitch * y);
 
-    public override int GetBomBlock(List<UnitBase> ctrls, List<UnitBase> _NeedClearAllData) =>
-        SquareRules.FindLines(_cells, Size, _NeedClearAllData, _NeedClearLayerData);
+    /// <summary>The complete lines (a preview counts): their cells' views into <paramref name="_NeedClearAllData"/>; the count.</summary>
+    public override int GetBomBlock(List<UnitBase> ctrls, List<UnitBase> _NeedClearAllData)
+    {
+        _found.Clear();
+        int lines = Rules.FindLines(_found);
+        foreach (SquareCell c in _found)
+        {
+            UnitBase view = View(c);
+            if (!_NeedClearAllData.Contains(view))
+                _NeedClearAllData.Add(view);
+        }
+        return lines;
+    }
 
     public override int ClearLine(List<UnitBase> ctrls, List<UnitBase> _NeedClearAllData, int _LineCount)
     {
@@ -85,7 +107,15 @@ public class ZfxLayout : LayoutBase
         return BomBox(_LineCount, _NeedClearAllData);
     }
 
-    public void JsDis(List<UnitBase> ctrls, List<UnitBase> _ClearUs) => SquareRules.SetClearDistances(ctrls, _ClearUs);
+    /// <summary>Each cleared view's burst distance from the placed piece's cells.</summary>
+    public void JsDis(List<UnitBase> ctrls, List<UnitBase> _ClearUs)
+    {
+        _placed.Clear();
+        foreach (UnitBase p in ctrls)
+            _placed.Add(p.Cell);
+        foreach (UnitBase c in _ClearUs)
+            c._MinDisBom = SquareRules.ClearDistance(_placed, c.Cell);
+    }
 
     /// <summary>Empties the cells of <paramref name="data"/> at once; their stand-ins burst ring by ring. Returns the line score.</summary>
     public int BomBox(int _LineCount, List<UnitBase> data)
@@ -111,6 +141,9 @@ public class ZfxLayout : LayoutBase
         BomBox(1, datas);
         return n;
     }
+
+    /// <summary>The view of a board cell of the rules.</summary>
+    public static UnitBase View(SquareCell cell) => _Bgs[cell.Index]!;
 
     /// <summary>The board cell at a column and row, or null off the board.</summary>
     public static UnitBase? At(int x, int y) =>

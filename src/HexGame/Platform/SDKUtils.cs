@@ -16,6 +16,9 @@ public sealed class SDKUtils : Behaviour, IMessageReceiver
     /// <summary>The host bridge.</summary>
     public static ISDKUtils inst { get; private set; } = null!;
 
+    /// <summary>Forgets the bridge of an earlier engine (tests start platform services without one).</summary>
+    internal static void Forget() => inst = null!;
+
     /// <summary>The platform version reported by the host, -1 until known.</summary>
     public static int _VersionNum = -1;
 

@@ -17,6 +17,8 @@ public abstract class PlatformTestBase : IDisposable
     internal static void ResetStatics()
     {
         MainThread.Reset();
+        // Without a bridge the analytics start-up text comes from the publisher settings at once.
+        SDKUtils.Forget();
         VqUtilsAds.ResetStatics();
         // The consent answer and the language live in the preference store; each test starts with none.
         PlayerPrefsMgr.Open(new MemoryPreferenceStore());

@@ -12,6 +12,7 @@ sealed class TaskProbe : IDisposable
     public TaskProbe(params (TaskType Kind, string Pack)[] tasks)
     {
         TaskMgr.Forget();
+        TaskMgr.Clock = new CalendarClock(new DateTimeOffset(2026, 12, 5, 12, 0, 0, TimeSpan.Zero));
         TaskMgr.Outlets = new Quiet();
         var data = new TaskData[tasks.Length];
         for (int i = 0; i < tasks.Length; i++)
