@@ -1,6 +1,7 @@
 using HexGame.Arcade;
 using HexGame.Classic;
 using HexGame.Engine.UI;
+using HexGame.Jigsaw;
 using HexGame.Jigsaw.Select;
 using HexGame.Progression.Online;
 using HexGame.Progression.Shop;
@@ -21,6 +22,9 @@ sealed class GameShellLinks : IShellLinks
     public void OpenClassic() => HexElsWnd.Instance.Show();
 
     public void OpenArcade() => ArcadeSetup.OpenArcade();
+
+    public (int Passed, int Total) JigsawProgress =>
+        HexBlocksStepMgr.inst is { } mgr ? (mgr._MaxPassLv, mgr._MaxLvNum) : (0, 0);
 
     public MenuPanel LevelPacks { get; } = LevelScreens.Packs;
 

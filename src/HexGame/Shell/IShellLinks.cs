@@ -18,6 +18,9 @@ public interface IShellLinks
     /// <summary>Selects the Arcade panel for the tools variant and shows the Arcade window.</summary>
     void OpenArcade();
 
+    /// <summary>Levels passed and levels in all Jigsaw packs; (0, 0) before the packs are loaded.</summary>
+    (int Passed, int Total) JigsawProgress { get; }
+
     /// <summary>The level-pack list.</summary>
     MenuPanel LevelPacks { get; }
 

@@ -3,7 +3,6 @@ using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Engine.UI;
-using HexGame.Jigsaw;
 using HexGame.Platform;
 using HexGame.Shell.Menus;
 
@@ -111,9 +110,7 @@ public sealed class MainWnd : UIBase<MainWnd>
     /// <summary>Levels passed "/" levels in all Jigsaw packs.</summary>
     public static string JigsawProgress(out int passed, out int total)
     {
-        HexBlocksStepMgr? mgr = HexBlocksStepMgr.inst;
-        passed = mgr?._MaxPassLv ?? 0;
-        total = mgr?._MaxLvNum ?? 0;
+        (passed, total) = MainScript.Links.JigsawProgress;
         return NumberText.Get(passed) + "/" + NumberText.Get(total);
     }
 

@@ -52,6 +52,8 @@ static class MenuLinks
 
         void IShellLinks.OpenArcade() => (OpenArcade ?? Game.OpenArcade)();
 
+        (int Passed, int Total) IShellLinks.JigsawProgress => Game.JigsawProgress;
+
         MenuPanel IShellLinks.LevelPacks => LevelPacks ?? Game.LevelPacks;
 
         void IShellLinks.LevelPacksFirstVisit() => (LevelPacksFirstVisit ?? Game.LevelPacksFirstVisit)();
