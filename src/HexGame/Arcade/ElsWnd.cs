@@ -542,12 +542,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 
     IGameEndWindows IArcadeWindow.End => Parts.End;
 
-    void IArcadeWindow.ShowGameOver(int score, int best, bool show)
-    {
-        void Open() => ElsGameOverWnd.Instance.Show(score, best, show);
-        if (!Parts.End.RatingDue(Open))
-            Open();
-    }
+    void IArcadeWindow.ShowGameOver(int score, int best, bool show) => ElsGameOverWnd.Instance.Show(score, best, show);
 
     void IArcadeWindow.ShowInterstitial(Action done) => VqUtilsAds.OnShowInterstitial(_ => done());
 

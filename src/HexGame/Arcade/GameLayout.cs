@@ -14,7 +14,7 @@ namespace HexGame.Arcade;
 /// The rules of one Arcade board: the tray of three pieces and how they are drawn, placement and line scores, the
 /// game-over test, the bomb, the single-cell refill after a revival, a new game, and saving and restoring the game.
 /// </summary>
-public class GameLayout
+public class GameLayout : IEndlessGame
 {
     public const int Slots = 3;
     public const int MaxRedraws = 200;
@@ -58,7 +58,8 @@ public class GameLayout
     readonly List<int> nums = new(ZfxLayout.Size * ZfxLayout.Size);
     readonly List<int> _SortNums = new(ZfxLayout.Size * ZfxLayout.Size);
     readonly List<List<SquareCell>> _Random3x3 = new();
-    readonly Action _gameOverShow, _showBest, _afterNoMovesWithRevival, _uiGameOverShow, _gameOverOk;
+    readonly Action _showBest, _gameOverOk;
+    readonly EndlessGameEnd _end;
 
     public GameLayout(GComponent _box, int model, IArcadeWindow? window = null)
     {
@@ -66,10 +67,8 @@ public class GameLayout
         _Model = model;
         _Root = _box;
         Window = window ?? SilentArcadeWindow.Instance;
-        _gameOverShow = GameOverShow;
         _showBest = ShowBest;
-        _afterNoMovesWithRevival = AfterNoMovesWithRevival;
-        _uiGameOverShow = GameOverUIShow;
+        _end = new EndlessGameEnd(this);
         _gameOverOk = GameOverOk;
         Init();
     }
@@ -453,36 +452,32 @@ public class GameLayout
         }
     }
 
-    public void UIGameOver()
-    {
-        if (MyData.CanRevival())
-            Window.End.ShowNoMoves(_afterNoMovesWithRevival);
-        else
-            Window.End.ShowNoMoves(_uiGameOverShow);
-    }
+    /// <summary>The no-moves notice, then the revival or keep-score offer while the game still has one.</summary>
+    public void UIGameOver() => _end.NoMoves();
 
-    void AfterNoMovesWithRevival()
-    {
-        if (_BestScore * 0.5f < _Score)
-            Window.End.ShowRevival();
-        else
-            Window.End.ShowScoreCarry();
-    }
-
+    /// <summary>After the offers: the new-record window when this game raised the best, then the result.</summary>
     public void GameOverUIShow()
     {
         Window.NoTouch();
         if (Window.GameOverWndExists)
             return;
         Window.CanTouch();
-        // The record window only when this game raised the best; a resumed game starts with the flag clear.
-        if (_IsFirstBest || _BestScore <= __bestScore)
-            GameOverShow();
-        else
-            Window.End.ShowNewBest(_gameOverShow);
+        _end.ToResult();
     }
 
-    public void GameOverShow()
+    /// <summary>The rating prompt when it is due, then the game-over window.</summary>
+    public void GameOverShow() => _end.Result();
+
+    IGameEndWindows IEndlessGame.End => Window.End;
+
+    int IEndlessGame.Score => _Score;
+
+    int IEndlessGame.Best => _BestScore;
+
+    // A resumed game starts with the flag clear: it celebrates only a best it really raised.
+    bool IEndlessGame.RaisedBest => !_IsFirstBest && _BestScore > __bestScore;
+
+    void IEndlessGame.OpenResult()
     {
         bool show = BestScoreCtrl != null && BestScoreCtrl.SelectedIndex > 0;
         Window.ShowGameOver(_Score, _BestScore, show);

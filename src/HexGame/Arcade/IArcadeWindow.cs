@@ -58,7 +58,7 @@ public interface IArcadeWindow
     /// <summary>The pop-ups that end a game.</summary>
     IGameEndWindows End { get; }
 
-    /// <summary>The game-over window (after the rating prompt when that is due).</summary>
+    /// <summary>The game-over window.</summary>
     void ShowGameOver(int score, int best, bool show);
 
     /// <summary>A full-screen ad; <paramref name="done"/> runs whatever it reports.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HexGame.Arcade;
 using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Core;
@@ -17,7 +18,7 @@ namespace HexGame.Classic;
 /// and floating score, the score and best displays, the end of a game with its offers and windows, restart, the
 /// revival refill and the tutorial hooks. The rules are <see cref="ClassicBoard"/>'s; this window draws them.
 /// </summary>
-public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
+public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, IEndlessGame
 {
     public const string ItemName = "HexElsWnd";
     public const string DropSound = "Sound/youxi_luoxia", BackSound = "Sound/youxi_songshou",
@@ -87,7 +88,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     readonly GComponent _good;
     readonly List<int> _tips = new(8);
     readonly List<int> _cells = new(ClassicCatalogue.GridCells);
-    readonly Action _gameOverShow, _gameOverUIShow, _afterNoMoveRevival, _afterNoMoveEnd, _showBest, _showGameOverWnd;
+    readonly Action _showBest;
+    readonly EndlessGameEnd _end;
 
     // Read at each use: tests hand over stand-ins after the window is built.
     static ClassicParts _parts => HexElsCtrl.inst.Parts;
@@ -105,12 +107,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         _ = _parts;
         Board = new ClassicBoard(GameEngine.Current.Random);
         Board.CellsPlaced += TaskMgr.ComleteAtkBox;
-        _gameOverShow = GameOverShow;
-        _gameOverUIShow = GameOverUIShow;
-        _afterNoMoveRevival = AfterNoMoveWithRevival;
-        _afterNoMoveEnd = GameOverUIShow;
         _showBest = ShowBest;
-        _showGameOverWnd = ShowGameOverWnd;
+        _end = new EndlessGameEnd(this);
 
         touchPanel = Child(wnd, "touchPanel");
         _PanelRoot = Child(wnd, "_PanelRoot");
@@ -683,22 +681,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
     }
 
     /// <summary>The no-more-moves notice, then the revival or keep-score offer while the game still has one.</summary>
-    public void UIGameOver()
-    {
-        bool canRevive = MyData.CanRevival();
-        if (_parts.End.NoMovesOpen)
-            return;
-        _parts.End.ShowNoMoves(canRevive ? _afterNoMoveRevival : _afterNoMoveEnd);
-    }
-
-    void AfterNoMoveWithRevival()
-    {
-        // Reviving is offered to a good game, a head start in the next one to a poor game.
-        if (MyData.GetBestScore() * 0.5f < MyData.GetScore())
-            _parts.End.ShowRevival();
-        else
-            _parts.End.ShowScoreCarry();
-    }
+    public void UIGameOver() => _end.NoMoves();
 
     /// <summary>The end of the game after the offers: the new-record window when this game raised the best, then the result.</summary>
     public void GameOverUIShow()
@@ -707,21 +690,22 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         _ending = false;
         if (HexElsGameOverWnd.Exist)
             return;
-        // A resumed game never had the flag set: it celebrates only a best it really raised.
-        if (_IsFirstBest || _BestScore <= __bestScore)
-            GameOverShow();
-        else
-            ShowRecord(_gameOverShow);
+        _end.ToResult();
     }
 
     /// <summary>The rating prompt when it is due, then the game-over window.</summary>
-    public void GameOverShow()
-    {
-        if (!_parts.End.RatingDue(_showGameOverWnd))
-            ShowGameOverWnd();
-    }
+    public void GameOverShow() => _end.Result();
 
-    void ShowGameOverWnd()
+    IGameEndWindows IEndlessGame.End => _parts.End;
+
+    int IEndlessGame.Score => MyData.GetScore();
+
+    int IEndlessGame.Best => MyData.GetBestScore();
+
+    // A resumed game never had the flag set: it celebrates only a best it really raised.
+    bool IEndlessGame.RaisedBest => !_IsFirstBest && _BestScore > __bestScore;
+
+    void IEndlessGame.OpenResult()
     {
         if (HexElsGameOverWnd.Exist)
             return;
