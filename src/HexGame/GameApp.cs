@@ -61,9 +61,9 @@ public static class GameApp
         var end = new Arcade.GameEndWindows();
         var popups = new Social.GamePopups();
         HexBlocksCtrl.Parts = new JigsawParts(new HexBlocksWindow(), popups, new JigsawHand(), new Social.RatingPrompt());
-        Classic.HexElsCtrl.inst.Parts = new Classic.ClassicParts(end, new Social.Games.ModeScoreBoard(ELS_TYPE.HEX), popups,
+        Classic.HexElsCtrl.inst.Parts = new Arcade.EndlessParts<Classic.IClassicTutorial>(end, new Social.Games.ModeScoreBoard(ELS_TYPE.HEX), popups,
             new Arcade.Tutorial.ClassicTutorialSteps());
-        Arcade.ElsCtrl.inst.Parts = new Arcade.ArcadeParts(end, new Social.Games.ModeScoreBoard(ELS_TYPE.TOOLS), popups,
+        Arcade.ElsCtrl.inst.Parts = new Arcade.EndlessParts<Arcade.IArcadeTutorial>(end, new Social.Games.ModeScoreBoard(ELS_TYPE.TOOLS), popups,
             Arcade.Tutorial.ArcadeTutorial.Instance);
         MyData.Windows = new GameBlockDropWindows();
         AppParam.Displays = new GameCoinDisplays();

@@ -25,10 +25,10 @@ public sealed class ElsCtrl : CtrlMgr
     /// <summary>Forgets the instance (a new game process in tests).</summary>
     internal static void Forget() => _inst = null;
 
-    ArcadeParts? _parts;
+    EndlessParts<IArcadeTutorial>? _parts;
 
     /// <summary>What the mode uses from other features; <c>GameApp.Install</c> hands it over at start.</summary>
-    public ArcadeParts Parts
+    public EndlessParts<IArcadeTutorial> Parts
     {
         get => _parts ?? throw new InvalidOperationException("the Arcade mode has no parts: GameApp.Install hands them to ElsCtrl.inst at start");
         set => _parts = value ?? throw new ArgumentNullException(nameof(value));

@@ -75,7 +75,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
     public readonly List<List<UnitBase>> allConfirm = new();
 
     // Read at each use: tests hand over stand-ins after the window is built.
-    static ArcadeParts Parts => ElsCtrl.inst.Parts;
+    static EndlessParts<IArcadeTutorial> Parts => ElsCtrl.inst.Parts;
 
     public ElsWnd() : base(_PanelName)
     {

@@ -1,3 +1,4 @@
+using HexGame.Arcade;
 using HexGame.Jigsaw;
 using HexGame.Platform;
 using HexGame.Shell;
@@ -18,10 +19,10 @@ public sealed class HexElsCtrl : CtrlMgr
     /// <summary>Forgets the instance (a new game process in tests).</summary>
     internal static void Forget() => _inst = null;
 
-    ClassicParts? _parts;
+    EndlessParts<IClassicTutorial>? _parts;
 
     /// <summary>What the mode uses from other features; <c>GameApp.Install</c> hands it over at start.</summary>
-    public ClassicParts Parts
+    public EndlessParts<IClassicTutorial> Parts
     {
         get => _parts ?? throw new InvalidOperationException("the Classic mode has no parts: GameApp.Install hands them to HexElsCtrl.inst at start");
         set => _parts = value ?? throw new ArgumentNullException(nameof(value));

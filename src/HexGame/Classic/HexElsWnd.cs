@@ -92,7 +92,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
     readonly EndlessGameEnd _end;
 
     // Read at each use: tests hand over stand-ins after the window is built.
-    static ClassicParts _parts => HexElsCtrl.inst.Parts;
+    static EndlessParts<IClassicTutorial> _parts => HexElsCtrl.inst.Parts;
 
     // Bumped by every restart, so a drop still landing from the old game does not touch the new board.
     int _game;

@@ -45,7 +45,7 @@ sealed class ClassicScreen : IDisposable
             return;
         }
         var stand = new StandIns(this, guide ?? (static _ => true));
-        HexElsCtrl.inst.Parts = new ClassicParts(stand, Leaderboard, stand, stand);
+        HexElsCtrl.inst.Parts = new EndlessParts<IClassicTutorial>(stand, Leaderboard, stand, stand);
         MainWnd.Instance.Classic();
         Host.Step(2);
     }

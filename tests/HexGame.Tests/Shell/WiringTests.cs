@@ -19,10 +19,10 @@ public sealed class WiringTests
     public static TheoryData<string, Func<object>> MissingParts => new()
     {
         { "links", static () => new MainScript(null!) },
-        { "end", static () => new ClassicParts(null!, Board, Popups, new ClassicTutorialSteps()) },
-        { "board", static () => new ClassicParts(End, null!, Popups, new ClassicTutorialSteps()) },
-        { "popups", static () => new ArcadeParts(End, Board, null!, ArcadeTutorial.Instance) },
-        { "tutorial", static () => new ArcadeParts(End, Board, Popups, null!) },
+        { "end", static () => new EndlessParts<IClassicTutorial>(null!, Board, Popups, new ClassicTutorialSteps()) },
+        { "board", static () => new EndlessParts<IClassicTutorial>(End, null!, Popups, new ClassicTutorialSteps()) },
+        { "popups", static () => new EndlessParts<IArcadeTutorial>(End, Board, null!, ArcadeTutorial.Instance) },
+        { "tutorial", static () => new EndlessParts<IArcadeTutorial>(End, Board, Popups, null!) },
     };
 
     [Theory]

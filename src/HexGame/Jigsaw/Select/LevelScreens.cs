@@ -1,3 +1,4 @@
+using HexGame.Shell;
 using HexGame.Shell.Menus;
 
 namespace HexGame.Jigsaw.Select;
@@ -5,21 +6,17 @@ namespace HexGame.Jigsaw.Select;
 /// <summary>The Jigsaw pack list and level grid as the menu and the bars step between them.</summary>
 public static class LevelScreens
 {
-    public static readonly MenuPanel Packs = new(
-        static () => BigLvModelWnd.Exist && BigLvModelWnd.Instance.Visible,
-        static () => BigLvModelWnd.Instance.Show(),
-        static () =>
-        {
-            if (BigLvModelWnd.Exist)
-                BigLvModelWnd.Instance.Hide();
-        });
+    public static readonly MenuPanel Packs = Panel<BigLvModelWnd>();
 
-    public static readonly MenuPanel Levels = new(
-        static () => SelectLvWnd.Exist && SelectLvWnd.Instance.Visible,
-        static () => SelectLvWnd.Instance.Show(),
+    public static readonly MenuPanel Levels = Panel<SelectLvWnd>();
+
+    // Built on first show, hidden (not closed) when the bars step away.
+    static MenuPanel Panel<T>() where T : UIBase<T>, new() => new(
+        static () => UIBase<T>.Exist && UIBase<T>.Instance.Visible,
+        static () => UIBase<T>.Instance.Show(),
         static () =>
         {
-            if (SelectLvWnd.Exist)
-                SelectLvWnd.Instance.Hide();
+            if (UIBase<T>.Exist)
+                UIBase<T>.Instance.Hide();
         });
 }

@@ -1,13 +1,15 @@
-using HexGame.Arcade;
 using HexGame.Shell;
 using HexGame.Social.Games;
 
-namespace HexGame.Classic;
+namespace HexGame.Arcade;
 
-/// <summary>What the Classic mode uses but does not own, handed to its controller once at start.</summary>
-public sealed record ClassicParts
+/// <summary>
+/// What an endless mode uses but does not own, handed to its controller once at start; the tutorial is the mode's
+/// own kind (<see cref="Classic.IClassicTutorial"/>, <see cref="IArcadeTutorial"/>).
+/// </summary>
+public sealed record EndlessParts<TTutorial> where TTutorial : class
 {
-    public ClassicParts(IGameEndWindows end, IScoreBoard board, IGamePopups popups, IClassicTutorial tutorial)
+    public EndlessParts(IGameEndWindows end, IScoreBoard board, IGamePopups popups, TTutorial tutorial)
     {
         End = end ?? throw new ArgumentNullException(nameof(end));
         Board = board ?? throw new ArgumentNullException(nameof(board));
@@ -18,10 +20,10 @@ public sealed record ClassicParts
     /// <summary>The no-moves notice, the offers, the new-record window and the rating prompt.</summary>
     public IGameEndWindows End { get; init; }
 
-    /// <summary>The Classic leaderboard.</summary>
+    /// <summary>The mode's leaderboard.</summary>
     public IScoreBoard Board { get; init; }
 
     public IGamePopups Popups { get; init; }
 
-    public IClassicTutorial Tutorial { get; init; }
+    public TTutorial Tutorial { get; init; }
 }
