@@ -1,6 +1,6 @@
 namespace HexGame.Social;
 
-/// <summary>Plugs the settings, pause, exit and rating windows into the menus, the bars and the Jigsaw board.</summary>
+/// <summary>Start-up of the social windows: the rating prompt counts a new run from nought.</summary>
 public static class SocialScreens
 {
     public static void Register()
