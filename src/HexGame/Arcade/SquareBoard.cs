@@ -14,6 +14,9 @@ public sealed class SquareBoard
 
     readonly Queue<SquareCell> _scratch = new(Size);
 
+    /// <summary>Cells a clear or a bomb is about to empty, while they still hold their look (the views burst them).</summary>
+    public event Action<IReadOnlyList<SquareCell>>? Clearing;
+
     public SquareBoard()
     {
         for (int y = 0; y < Size; y++)
@@ -23,6 +26,17 @@ public sealed class SquareBoard
 
     /// <summary>The cell at a column and row, or null off the board.</summary>
     public SquareCell? At(int x, int y) => x < 0 || y < 0 || x >= Size || y >= Size ? null : Cells[y * Size + x];
+
+    /// <summary>Empties <paramref name="cells"/> (a clear or a bomb), telling <see cref="Clearing"/> first.</summary>
+    public void Empty(IReadOnlyList<SquareCell> cells)
+    {
+        Clearing?.Invoke(cells);
+        for (int i = 0; i < cells.Count; i++)
+        {
+            cells[i].Status = BoxStatus.NONE;
+            cells[i].Color = (int)ColorIndex.NULL;
+        }
+    }
 
     /// <summary>Every cell empty and colourless.</summary>
     public void Clear()

@@ -34,6 +34,19 @@ public class ZfxLayout : LayoutBase
         _Root = _box;
         _OffSet = offSet + new Vector2(16, 17);
         Rules = rules;
+        rules.Clearing += Burst;
+    }
+
+    // Each cleared cell's stand-in keeps its look and bursts in its place; the cell's view shows it empty.
+    void Burst(IReadOnlyList<SquareCell> cells)
+    {
+        for (int i = 0; i < cells.Count; i++)
+        {
+            UnitBase cell = View(cells[i]);
+            UnitBase stand = cell.Clone();
+            cell.SetStatus(BoxStatus.NONE, ColorIndex.NULL);
+            stand.HightTop();
+        }
     }
 
     public override int _MaxHeight => Size;
@@ -121,13 +134,11 @@ public class ZfxLayout : LayoutBase
     public int BomBox(int _LineCount, List<UnitBase> data)
     {
         int score = SquareRules.LineScore(_LineCount);
-        for (int i = 0; i < data.Count; i++)
-        {
-            UnitBase cell = data[i];
-            UnitBase stand = cell.Clone();
-            cell.SetStatus(BoxStatus.NONE, ColorIndex.NULL);
-            stand.HightTop();
-        }
+        _found.Clear();
+        foreach (UnitBase cell in data)
+            _found.Add(cell.Cell);
+        Rules.Empty(_found);
+        _found.Clear();
         data.Clear();
         if (score > 0)
             SoundMgr.Play(SoundMgr.youxi_fangkxiaochu);

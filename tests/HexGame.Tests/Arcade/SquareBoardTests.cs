@@ -174,4 +174,17 @@ public sealed class SquareBoardTests
 
         Assert.True(board.TestTray([null, null, null], [0, 0, 0], true).NoneFits);
     }
+
+    [Fact]
+    public void Emptying_cells_tells_the_views_while_the_cells_still_hold_their_look()
+    {
+        SquareBoard board = Board("XX");
+        var seen = new List<(BoxStatus, int)>();
+        board.Clearing += cells => seen.AddRange(cells.Select(c => (c.Status, c.Color)));
+
+        board.Empty([board.At(0, 0)!, board.At(1, 0)!]);
+
+        Assert.Equal([(BoxStatus.OK, (int)ColorIndex.Lan), (BoxStatus.OK, (int)ColorIndex.Lan)], seen);
+        Assert.All(board.Cells, c => Assert.True(c.CanPush && !c.HasColor));
+    }
 }
