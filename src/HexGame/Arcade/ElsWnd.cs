@@ -79,6 +79,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 
     public ElsWnd() : base(_PanelName)
     {
+        // A mode without its parts stops here, before anything of the window is built on them.
         _ = Parts;
         Init();
     }

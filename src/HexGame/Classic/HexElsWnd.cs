@@ -104,6 +104,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
     public HexElsWnd() : base(ItemName)
     {
         GComponent wnd = Wnd!;
+        // A mode without its parts stops here, before anything of the window is built on them.
         _ = _parts;
         Board = new ClassicBoard(GameEngine.Current.Random);
         Board.CellsPlaced += TaskMgr.ComleteAtkBox;
