@@ -43,14 +43,19 @@ public sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options)
     {
         bool screenshot = options.ScreenshotPath != null;
+        if (DisplayProbe.Check(Environment.GetEnvironmentVariable("DISPLAY")) is string missing)
+        {
+            Console.Error.WriteLine("HexGame: " + missing);
+            return ExitCodes.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (screenshot ? 0 : ConfigFlags.VSyncHint));
         var (w, h) = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         Raylib.InitWindow(w, h, "HexGame");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("HexGame: could not open a window (is DISPLAY set?)");
-            return 1;
+            Console.Error.WriteLine("HexGame: could not open a window; " + DisplayProbe.VirtualDisplayHint);
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
@@ -61,10 +66,10 @@ public sealed class GameWindow : IDisposable
         GRContext? gr = gl == null ? null : GRContext.CreateGl(gl);
         if (gl == null || gr == null)
         {
-            Console.Error.WriteLine("HexGame: no OpenGL context for drawing");
+            Console.Error.WriteLine("HexGame: no OpenGL context for drawing; " + DisplayProbe.VirtualDisplayHint);
             gl?.Dispose();
             Raylib.CloseWindow();
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
         using var stopTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
