@@ -1,3 +1,5 @@
+using HexGame.Engine.Core;
+
 namespace HexGame.Desktop;
 
 static class Program
@@ -24,6 +26,13 @@ static class Program
             Console.Error.WriteLine($"HexGame: cannot use the data folder {options.DataDirectory}: {e.Message}");
             return 1;
         }
+        using LogFile logFile = LogFile.Open(options.DataDirectory);
+        // A fault that escapes everything still leaves its cause in the log before the process goes.
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex)
+                Log.Exception(ex);
+        };
         return GameWindow.Run(options);
     }
 }
