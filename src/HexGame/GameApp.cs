@@ -28,6 +28,8 @@ public static class GameApp
         Social.SocialScreens.Register();
         Progression.ProgressionScreens.Register();
         Windows.OpenShop = Progression.Shop.ShopWnd.Open;
+        Windows.ShowNotice = Social.Games.TipWnd.Notice;
+        SDKUtils.ShowError = SDKUtils.ShowNotice = Windows.Notice;
         Presentation.SoundMgr.IsMuted = () => AppParam.isSound;
         Windows.ForgetAll();
         HexBlocksCtrl.Forget();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Shell;
@@ -22,8 +23,15 @@ public sealed class SDKUtils : Behaviour, IMessageReceiver
     /// <summary>Task hook for sharing (wired by the task system).</summary>
     public static Action<string>? OnShare;
 
-    /// <summary>Shows an error text to the player (wired by the tip window).</summary>
+    /// <summary>Tells the player that something they asked for did not work (wired to the notice banner).</summary>
     public static Action<string>? ShowError;
+
+    /// <summary>Tells the player a plain fact, such as a text copied (wired to the notice banner).</summary>
+    public static Action<string>? ShowNotice;
+
+    /// <summary>Opens a page in the browser; when that does not work the player sees the address to open by hand.</summary>
+    public static void OpenPage(string url) =>
+        GameEngine.Current.App.OpenUrl(url, () => ShowError?.Invoke(string.Format(LgeLib.Get(LgeLib.OpenFailed, AppParam.Lge), url)));
 
     /// <summary>Builds the bridge; a test may hand in its own.</summary>
     public Func<GameEngine, SceneObject, ISDKUtils>? CreateBridge { get; init; }

@@ -19,6 +19,16 @@ public static class Windows
             Log.WarningOnce("the shop is not available yet");
     }
 
+    /// <summary>Shows a short text in the notice banner; set by the banner window.</summary>
+    public static Action<string>? ShowNotice { get; set; }
+
+    /// <summary>Tells the player <paramref name="text"/> in the notice banner, or logs it when there is none.</summary>
+    public static void Notice(string text)
+    {
+        Log.Info("notice: " + text);
+        ShowNotice?.Invoke(text);
+    }
+
     static readonly HashSet<Action> Relanguages = new();
 
     internal static void Track(Action forget, Action relanguage)

@@ -87,6 +87,13 @@ public sealed class TipWnd : UIBase<TipWnd>
         }
     }
 
+    /// <summary>A plain banner with <paramref name="text"/>; nothing when the package has no banner.</summary>
+    public static void Notice(string text)
+    {
+        if (UIPackage.HasItem("HexGame", "TipWnd"))
+            inst.ShowTip(text);
+    }
+
     /// <summary>A plain banner with <paramref name="context"/>.</summary>
     public void ShowTip(string context)
     {
@@ -114,7 +121,15 @@ public sealed class TipWnd : UIBase<TipWnd>
 
     void HideBanner() => Hide();
 
-    static void OnTips() => MenuLinks.Run(MenuLinks.OpenTasks == null ? null : OpenAchievements, "the achievements");
+    static void OnTips()
+    {
+        // A plain notice leads nowhere; only an achievement banner opens the achievements.
+        if (Instance._Model?.SelectedIndex == 1)
+            return;
+        OpenAchievementsFromBanner();
+    }
+
+    static void OpenAchievementsFromBanner() => MenuLinks.Run(MenuLinks.OpenTasks == null ? null : OpenAchievements, "the achievements");
 
     static void OpenAchievements() => MenuLinks.OpenTasks!(2);
 }
