@@ -180,6 +180,11 @@ public sealed class GameWindow : IDisposable
                 exitCode = 1;
             }
         }
+        if (engine.StartFailure is string failure)
+        {
+            Console.Error.WriteLine("HexGame: cannot start: " + failure);
+            return ExitCodes.BrokenContent;
+        }
         return exitCode;
     }
 

@@ -35,6 +35,9 @@ public static class UIPackage
         Packages[name] = pkg;
     }
 
+    /// <summary>Told of every required child asked for (package, item, path, kind); the check of a package's items uses it.</summary>
+    public static Action<string, string, string, Type>? RequireSeen { get; set; }
+
     /// <summary>Forgets every package (a new engine starts clean).</summary>
     public static void RemoveAllPackages() => Packages.Clear();
 

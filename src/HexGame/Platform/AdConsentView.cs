@@ -23,5 +23,5 @@ public sealed class AdConsentView : AdView
 
     void OnNonPersonal() => _answer(DesktopConsent.NonPersonalized);
 
-    void OnPrivacy() => SDKUtils.OpenPage(_privacyUrl);
+    void OnPrivacy() => SDKUtils.OpenPage(_privacyUrl, "the privacy page");
 }

@@ -54,7 +54,7 @@ public sealed class DesktopUtils : ISDKUtils
             SDKUtils.ShowError?.Invoke(LgeLib.Get(LgeLib.CopyFailed, AppParam.Lge));
     }
 
-    public void JumpAppStore() => SDKUtils.OpenPage(Settings.StorePage);
+    public void JumpAppStore() => SDKUtils.OpenPage(Settings.StorePage, "the store page");
 
 
     public void SendEmail(string email, string title, string content, string error)

@@ -29,9 +29,16 @@ public sealed class SDKUtils : Behaviour, IMessageReceiver
     /// <summary>Tells the player a plain fact, such as a text copied (wired to the notice banner).</summary>
     public static Action<string>? ShowNotice;
 
-    /// <summary>Opens a page in the browser; when that does not work the player sees the address to open by hand.</summary>
-    public static void OpenPage(string url) =>
-        GameEngine.Current.App.OpenUrl(url, () => ShowError?.Invoke(string.Format(LgeLib.Get(LgeLib.OpenFailed, AppParam.Lge), url)));
+    /// <summary>
+    /// Opens a page (<paramref name="what"/>, for the log) in the browser; when that does not work the player sees the
+    /// address to open by hand.
+    /// </summary>
+    public static void OpenPage(string url, string what) =>
+        GameEngine.Current.App.OpenUrl(url, () =>
+        {
+            Log.Warning($"{what} could not be opened: {url}");
+            ShowError?.Invoke(string.Format(LgeLib.Get(LgeLib.OpenFailed, AppParam.Lge), url));
+        });
 
     /// <summary>Builds the bridge; a test may hand in its own.</summary>
     public Func<GameEngine, SceneObject, ISDKUtils>? CreateBridge { get; init; }

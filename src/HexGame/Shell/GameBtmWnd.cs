@@ -38,7 +38,7 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         CtrlMgr.HideBottomBar = static () => msInstance?.Hide();
         CtrlMgr.SetBottomGlobalData = static (c, s) => msInstance?.SetGlobalData(c, s);
         GComponent wnd = Wnd!;
-        _TitleLab = wnd.FindChild("title") as GTextField;
+        _TitleLab = wnd.Require<GTextField>("title");
         Button("menuBtn", static () => MenuLinks.Run(MenuLinks.OpenSettings, "the settings window"));
         Button("RePlayBtn", static () => GameCtrl.inst.ReStart());
         Button("backBtn", OnBack);
@@ -54,14 +54,12 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         _LibaoShowRed = _LiBaoBtn?.GetController("showRed");
         InitLanguage();
         _TimeEvent = TimeMgr.AddInterEvent(Update, 500);
-        if (wnd.FindChild("OnlineBtn") is GButton online)
-        {
-            online.Visible = true;
-            if (MenuLinks.OnlineReward != null)
-                _OnlineReward = MenuLinks.OnlineReward(online);
-            else
-                online.OnClick.Add(static () => MenuLinks.NotYet("the online reward"));
-        }
+        GButton online = wnd.Require<GButton>("OnlineBtn");
+        online.Visible = true;
+        if (MenuLinks.OnlineReward != null)
+            _OnlineReward = MenuLinks.OnlineReward(online);
+        else
+            online.OnClick.Add(static () => MenuLinks.NotYet("the online reward"));
     }
 
     static void OpenTasks()

@@ -75,7 +75,7 @@ public sealed class SettingWnd : UIBase<SettingWnd>
         VqUtilsAds.BigBannerDestory();
     }
 
-    static void OpenPrivacy() => SDKUtils.OpenPage(MainBtmWnd.Publisher.PrivacyPage);
+    static void OpenPrivacy() => SDKUtils.OpenPage(MainBtmWnd.Publisher.PrivacyPage, "the privacy page");
 
     /// <summary>Flips the sound switch, saved; also the pause window's sound button.</summary>
     public static void OnSound() => AppParam.SetSound(!AppParam.isSound);

@@ -80,7 +80,7 @@ public sealed class HostCallFailureTests : PlatformTestBase
                 bridge.JumpAppStore();
                 break;
             case "privacy":
-                SDKUtils.OpenPage(PublisherSettings.Default.PrivacyPage);
+                SDKUtils.OpenPage(PublisherSettings.Default.PrivacyPage, "the privacy page");
                 break;
             case "share":
                 bridge.Clipboard("Share", "text");

@@ -30,11 +30,8 @@ public sealed class TipWnd : UIBase<TipWnd>
     public TipWnd() : base("TipWnd")
     {
         // The banner parts move together inside one group.
-        com = (Wnd!.FindChild("tips") ?? Wnd.GetChildByPath("banner.tips")) as GButton;
-        if (com != null)
-            com.OnClick.Add(OnTips);
-        else
-            Log.Warning("TipWnd has no button 'tips'");
+        com = Wnd!.Require<GButton>("banner.tips");
+        com.OnClick.Add(OnTips);
         _Lv = Wnd.GetController("lv");
         _Model = Wnd.GetController("Model");
         _ShowTransition = Wnd.GetTransition("show");
@@ -121,15 +118,7 @@ public sealed class TipWnd : UIBase<TipWnd>
 
     void HideBanner() => Hide();
 
-    static void OnTips()
-    {
-        // A plain notice leads nowhere; only an achievement banner opens the achievements.
-        if (Instance._Model?.SelectedIndex == 1)
-            return;
-        OpenAchievementsFromBanner();
-    }
-
-    static void OpenAchievementsFromBanner() => MenuLinks.Run(MenuLinks.OpenTasks == null ? null : OpenAchievements, "the achievements");
+    static void OnTips() => MenuLinks.Run(MenuLinks.OpenTasks == null ? null : OpenAchievements, "the achievements");
 
     static void OpenAchievements() => MenuLinks.OpenTasks!(2);
 }
