@@ -107,6 +107,7 @@ public sealed class GameWindow : IDisposable
         var engine = new GameEngine(new EngineOptions
         {
             App = host,
+            AssetsRoot = _options.AssetsDirectory,
             SoundOutput = sound,
             DataDirectory = _options.DataDirectory,
             Seed = _options.Seed,

@@ -81,7 +81,9 @@ public sealed class MainScript : Behaviour
         }
         catch (Exception e) when (e is UIPackageException or IOException or UnauthorizedAccessException)
         {
-            Log.Error(e.Message);
+            // The check has logged each of its problems already.
+            if (e is not UIPackageException)
+                Log.Error(e.Message);
             Engine.FailStart(e.Message);
             return false;
         }

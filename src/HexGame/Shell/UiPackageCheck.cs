@@ -30,7 +30,9 @@ public static class UiPackageCheck
             }
             catch (Exception e) when (e is InvalidDataException or ArgumentException or FormatException or InvalidCastException)
             {
-                problems.Add(new UIPackageException(package, item, null, "cannot be built: " + e.Message, e));
+                // The builder's own message names the item already; only its cause is kept.
+                string why = e.Message.Contains(": ", StringComparison.Ordinal) ? e.Message[(e.Message.IndexOf(": ", StringComparison.Ordinal) + 2)..] : e.Message;
+                problems.Add(new UIPackageException(package, item, null, "cannot be read: " + why, e));
                 continue;
             }
             try
