@@ -35,8 +35,23 @@ public sealed class TipWnd : UIBase<TipWnd>
         _Lv = Wnd.GetController("lv");
         _Model = Wnd.GetController("Model");
         _ShowTransition = Wnd.GetTransition("show");
-        CommonUtils.SetLayer(Wnd, AppParam.CoinTopLayer);
+        // Above everything, the simulated ads too: a notice told from the settings must not hide behind their banner.
+        Stage.Overlay.AddChild(Wnd);
+        Wnd.SortingOrder = NoticeOrder;
+        CommonUtils.SetLayer(Wnd, Platform.AdView.AdLayer + 1);
         Wnd.Visible = false;
+    }
+
+    /// <summary>Drawing order of the banner among the overlay's objects (the ads use 1000).</summary>
+    public const int NoticeOrder = 2000;
+
+    /// <summary>Shows the banner; it lives above the windows, so it is not moved among them.</summary>
+    public override void Show()
+    {
+        if (Wnd == null)
+            return;
+        InitLanguage();
+        Wnd.Visible = true;
     }
 
     /// <summary>The banner, built on first use.</summary>
