@@ -66,6 +66,19 @@ public sealed class StartFailureTests : IClassFixture<XDisplay>, IDisposable
         Assert.DoesNotContain("GLFW", stderr);
     }
 
+    [WindowFact]
+    public void DisplayWithoutGl_SaysSo_AndExits3()
+    {
+        using XDisplay noGl = XDisplay.StartPrivate("-extension", "GLX");
+        // A DISPLAY of its own but no Xvfb to start a second server with: nothing to run against.
+        if (noGl.Name == null)
+            return;
+        var (code, _, stderr) = GameProcess.Run(noGl.Name, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(ExitCodes.NoDisplay, code);
+        Assert.Contains($"HexGame: no OpenGL on display {noGl.Name} (the X server has no GLX)", stderr);
+        Assert.DoesNotContain("GLFW", stderr);
+    }
+
     // Content faults are found before any window opens, so these need no display.
     [Theory]
     [InlineData("no fonts", "HexGame: cannot start: no font could be read from ")]
