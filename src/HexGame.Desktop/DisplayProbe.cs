@@ -22,10 +22,16 @@ static partial class DisplayProbe
     {
         if (string.IsNullOrEmpty(display))
             return "no display: DISPLAY is not set; " + VirtualDisplayHint;
-        IntPtr dpy;
+        IntPtr dpy = IntPtr.Zero;
         try
         {
-            dpy = XOpenDisplay(display);
+            // A busy X server can refuse a connection for a moment; a display that is not there refuses every time.
+            for (int attempt = 0; attempt < 3 && dpy == IntPtr.Zero; attempt++)
+            {
+                if (attempt > 0)
+                    Thread.Sleep(200);
+                dpy = XOpenDisplay(display);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
