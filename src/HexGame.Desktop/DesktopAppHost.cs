@@ -14,7 +14,7 @@ public sealed partial class DesktopAppHost : IAppHost
 {
     const long NetworkRecheckMs = 5000;
 
-    readonly Func<ProcessStartInfo, bool> _launch;
+    readonly Func<ProcessStartInfo, bool>? _launch;
     GameEngine? _engine;
     string _fallbackClipboard = "";
     bool _networkUp;
@@ -24,7 +24,7 @@ public sealed partial class DesktopAppHost : IAppHost
     /// <param name="launch">Starts a process; replaced in tests so nothing is opened.</param>
     public DesktopAppHost(Func<ProcessStartInfo, bool>? launch = null)
     {
-        _launch = launch ?? StartDetached;
+        _launch = launch;
         SystemLanguage = ResolveLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name);
         Version = ReadVersion();
         OsVersion = ReadOsVersion();
@@ -74,7 +74,18 @@ public sealed partial class DesktopAppHost : IAppHost
             _engine.QuitRequested = true;
     }
 
-    public bool OpenUrl(string url)
+    public bool OpenUrl(string url) => Open(url, null);
+
+    public void OpenUrl(string url, Action failed)
+    {
+        if (!Open(url, failed))
+            failed();
+    }
+
+    /// <summary>The watch over the last opener started with a failure callback; done once its answer is handled.</summary>
+    internal Task LastOpenerExit { get; private set; } = Task.CompletedTask;
+
+    bool Open(string url, Action? failed)
     {
         if (!TryMakeOpenable(url, out string target))
         {
@@ -83,7 +94,34 @@ public sealed partial class DesktopAppHost : IAppHost
         }
         var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         info.ArgumentList.Add(target);
-        return _launch(info);
+        if (_launch != null)
+            return _launch(info);
+        Process? p = StartDetached(info);
+        if (p == null)
+            return false;
+        // xdg-open answers "no program for this" only through its exit code, after it has started.
+        LastOpenerExit = WatchOpener(p, target, failed);
+        return true;
+    }
+
+    static async Task WatchOpener(Process p, string target, Action? failed)
+    {
+        using (p)
+        {
+            try
+            {
+                await p.WaitForExitAsync().ConfigureAwait(false);
+            }
+            catch (InvalidOperationException)
+            {
+                return;
+            }
+            if (p.ExitCode == 0)
+                return;
+            Log.Warning($"xdg-open could not open {Describe(target)} (exit code {p.ExitCode})");
+            if (failed != null)
+                HexGame.Platform.MainThread.Post(failed);
+        }
     }
 
     /// <summary>
@@ -100,13 +138,42 @@ public sealed partial class DesktopAppHost : IAppHost
             if (char.IsControl(c))
                 return false;
         }
-        if (!Uri.TryCreate(url.Trim(), UriKind.Absolute, out Uri? uri))
+        url = url.Trim();
+        if (url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase))
+            return TryMakeMailto(url, out target);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri))
             return false;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto)
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
             return false;
-        if (uri.Scheme != Uri.UriSchemeMailto && string.IsNullOrEmpty(uri.Host))
+        if (string.IsNullOrEmpty(uri.Host))
             return false;
         target = uri.AbsoluteUri;
+        return true;
+    }
+
+    /// <summary>
+    /// A mailto address goes out exactly as written, since re-escaping would change what the mail program reads; it
+    /// must already be encoded (only printable ASCII, no spaces) and name a recipient with an "@". A space or other
+    /// raw character the caller left is encoded here.
+    /// </summary>
+    static bool TryMakeMailto(string url, out string target)
+    {
+        target = "";
+        var b = new System.Text.StringBuilder(url.Length);
+        foreach (byte c in System.Text.Encoding.UTF8.GetBytes(url))
+        {
+            if (c > 0x20 && c < 0x7F && c is not ((byte)'"' or (byte)'<' or (byte)'>' or (byte)'\\' or (byte)'^' or (byte)'`' or (byte)'{' or (byte)'|' or (byte)'}'))
+                b.Append((char)c);
+            else
+                b.Append('%').Append(c.ToString("X2", CultureInfo.InvariantCulture));
+        }
+        string encoded = b.ToString();
+        int query = encoded.IndexOf('?');
+        string to = encoded["mailto:".Length..(query < 0 ? encoded.Length : query)];
+        int at = to.IndexOf('@');
+        if (at <= 0 || at == to.Length - 1)
+            return false;
+        target = encoded;
         return true;
     }
 
@@ -162,17 +229,16 @@ public sealed partial class DesktopAppHost : IAppHost
     static string Describe(string? url) =>
         url == null ? "(none)" : url.Length > 80 ? string.Concat(url.AsSpan(0, 80), "...") : url;
 
-    static bool StartDetached(ProcessStartInfo info)
+    static Process? StartDetached(ProcessStartInfo info)
     {
         try
         {
-            using Process? p = Process.Start(info);
-            return p != null;
+            return Process.Start(info);
         }
         catch (Exception e)
         {
             Log.Warning($"Could not start {info.FileName}: {e.Message}");
-            return false;
+            return null;
         }
     }
 

@@ -43,14 +43,20 @@ public sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options)
     {
         bool screenshot = options.ScreenshotPath != null;
+        if (DisplayProbe.Check(Environment.GetEnvironmentVariable("DISPLAY")) is string missing)
+        {
+            Console.Error.WriteLine("HexGame: " + missing);
+            return ExitCodes.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (screenshot ? 0 : ConfigFlags.VSyncHint));
         var (w, h) = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         Raylib.InitWindow(w, h, "HexGame");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("HexGame: could not open a window (is DISPLAY set?)");
-            return 1;
+            Console.Error.WriteLine("HexGame: could not open a window; " + DisplayProbe.VirtualDisplayHint);
+            return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
@@ -61,10 +67,10 @@ public sealed class GameWindow : IDisposable
         GRContext? gr = gl == null ? null : GRContext.CreateGl(gl);
         if (gl == null || gr == null)
         {
-            Console.Error.WriteLine("HexGame: no OpenGL context for drawing");
+            Console.Error.WriteLine("HexGame: no OpenGL context for drawing; " + DisplayProbe.VirtualDisplayHint);
             gl?.Dispose();
             Raylib.CloseWindow();
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
         using var stopTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
@@ -102,6 +108,7 @@ public sealed class GameWindow : IDisposable
         var engine = new GameEngine(new EngineOptions
         {
             App = host,
+            AssetsRoot = _options.AssetsDirectory,
             SoundOutput = sound,
             DataDirectory = _options.DataDirectory,
             Seed = _options.Seed,
@@ -174,6 +181,11 @@ public sealed class GameWindow : IDisposable
                 Log.Exception(e);
                 exitCode = 1;
             }
+        }
+        if (engine.StartFailure is string failure)
+        {
+            Console.Error.WriteLine("HexGame: cannot start: " + failure);
+            return ExitCodes.BrokenContent;
         }
         return exitCode;
     }

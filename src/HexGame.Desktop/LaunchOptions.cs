@@ -18,5 +18,8 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>The content folder (absolute); null: the one next to the binaries.</summary>
+    public string? AssetsDirectory { get; init; }
+
     public bool ShowHelp { get; init; }
 }

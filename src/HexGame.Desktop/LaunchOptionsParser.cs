@@ -17,6 +17,7 @@ public static class LaunchOptionsParser
           --screenshot FILE    run a fixed number of frames, save the last one as PNG and exit
           --frames N           frames to run before the screenshot (default 1; needs --screenshot)
           --seed N             seed of the game's random numbers
+          --assets DIR         the game's content folder (default: assets next to the program)
           --help               show this text
         """;
 
@@ -27,7 +28,7 @@ public static class LaunchOptionsParser
     public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> getEnv,
         out LaunchOptions options, out string error)
     {
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, assets = null;
         (int, int)? size = null;
         int? frames = null, seed = null;
         bool help = false;
@@ -53,7 +54,7 @@ public static class LaunchOptionsParser
                 help = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--size" or "--screenshot" or "--frames" or "--seed"))
+            if (name is not ("--data-dir" or "--size" or "--screenshot" or "--frames" or "--seed" or "--assets"))
                 return Fail($"unknown option '{arg}'", out error);
 
             string? value = inline;
@@ -86,6 +87,11 @@ public static class LaunchOptionsParser
                         return Fail($"--frames wants a whole number of at least 1, got '{value}'", out error);
                     frames = f;
                     break;
+                case "--assets":
+                    if (value.Length == 0 || value.IndexOf('\0') >= 0)
+                        return Fail("--assets needs a folder", out error);
+                    assets = value;
+                    break;
                 case "--seed":
                     if (!TryParseInt(value, out int sd))
                         return Fail($"--seed wants a whole number, got '{value}'", out error);
@@ -108,6 +114,7 @@ public static class LaunchOptionsParser
             ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             Frames = frames ?? 1,
             Seed = seed,
+            AssetsDirectory = assets == null ? null : Path.GetFullPath(assets),
             ShowHelp = help,
         };
         return true;

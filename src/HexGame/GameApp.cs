@@ -26,6 +26,7 @@ public static class GameApp
         HexBlocksWnd.Register();
         Social.SocialScreens.Register();
         Progression.ProgressionScreens.Register();
+        Windows.Notices = new Social.Games.BannerNotices();
         Windows.ForgetAll();
         HexBlocksCtrl.Forget();
         Yindao.Forget();

@@ -19,8 +19,15 @@ public class LaunchOptionsParserTests
         Assert.Null(o.ScreenshotPath);
         Assert.Equal(1, o.Frames);
         Assert.Null(o.Seed);
+        Assert.Null(o.AssetsDirectory);
         Assert.False(o.ShowHelp);
     }
+
+    [Theory]
+    [InlineData("--assets /opt/hexgame/assets", "/opt/hexgame/assets")]
+    [InlineData("--assets=/tmp/a/../b", "/tmp/b")]
+    public void Assets_IsAnAbsoluteFolder(string line, string expected) =>
+        Assert.Equal(expected, Parse(line.Split(' ')).AssetsDirectory);
 
     [Theory]
     [InlineData("--size 900x600", 900, 600)]
@@ -86,6 +93,8 @@ public class LaunchOptionsParserTests
     [InlineData("--seed 4294967296", "--seed")]
     [InlineData("--data-dir", "needs a value")]
     [InlineData("--data-dir=", "--data-dir")]
+    [InlineData("--assets", "needs a value")]
+    [InlineData("--assets=", "--assets")]
     [InlineData("--screenshot=", "--screenshot")]
     [InlineData("--help=yes", "no value")]
     public void BadCommandLines_AreRefusedWithAReason(string line, string reason)

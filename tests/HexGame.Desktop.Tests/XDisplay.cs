@@ -11,10 +11,14 @@ public sealed class XDisplay : IDisposable
     readonly Process? _xvfb;
     int _disposed;
 
-    public XDisplay()
+    public XDisplay() : this(useCurrent: true, [])
+    {
+    }
+
+    XDisplay(bool useCurrent, string[] serverArguments)
     {
         string? current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current))
+        if (useCurrent && !string.IsNullOrEmpty(current))
         {
             Name = current;
             return;
@@ -23,7 +27,7 @@ public sealed class XDisplay : IDisposable
             return;
         var info = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
         // -displayfd picks a free display and prints its number once the server accepts clients.
-        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp"])
+        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp", .. serverArguments])
             info.ArgumentList.Add(a);
         _xvfb = Process.Start(info);
         // Should the run end without disposing fixtures, the server still goes, and any game on it with it.
@@ -32,6 +36,9 @@ public sealed class XDisplay : IDisposable
         if (line.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(line.Result, out int number))
             Name = ":" + number;
     }
+
+    /// <summary>A private Xvfb of its own with extra server arguments (one without GL, say); Name is null without Xvfb.</summary>
+    public static XDisplay StartPrivate(params string[] serverArguments) => new(useCurrent: false, serverArguments);
 
     /// <summary>The display to use, or null when none can be had.</summary>
     public string? Name { get; }

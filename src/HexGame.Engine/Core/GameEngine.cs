@@ -50,6 +50,16 @@ public sealed class GameEngine
     /// <summary>Set by <see cref="IAppHost.Quit"/> forms that end the loop after this frame.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>Why the game could not start (content missing or broken); null while it runs.</summary>
+    public string? StartFailure { get; private set; }
+
+    /// <summary>Ends the game before it starts, with one line for the player saying what is missing.</summary>
+    public void FailStart(string message)
+    {
+        StartFailure ??= message;
+        QuitRequested = true;
+    }
+
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
     public event Action<bool>? FocusChanged;
 

@@ -14,6 +14,16 @@ public interface IAppHost
     /// <summary>Opens an address with the desktop's opener; returns false when it could not.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>
+    /// Opens an address and calls <paramref name="failed"/> (on the game's thread) when it could not be opened,
+    /// also when the opener started but then reported a failure.
+    /// </summary>
+    void OpenUrl(string url, Action failed)
+    {
+        if (!OpenUrl(url))
+            failed();
+    }
+
     /// <summary>Asks the host to end the application after the current frame.</summary>
     void Quit();
 

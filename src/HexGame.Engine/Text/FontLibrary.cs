@@ -83,6 +83,9 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>True when no font file could be read and text falls back to the system's default face.</summary>
+    public bool IsSystemFallback { get; private set; }
+
     /// <summary>Number of font families loaded.</summary>
     public int FaceCount => _faces.Length;
 
@@ -139,13 +142,14 @@ public sealed class FontLibrary : IDisposable
         }
         foreach (var (family, typeface) in bold)
             faces.Add(new FontFace(family, typeface, null));
-        if (faces.Count == 0)
+        bool fallback = faces.Count == 0;
+        if (fallback)
         {
             Log.Error($"no fonts in {directory}; text falls back to the system default");
             faces.Add(new FontFace("default", SKTypeface.Default, null));
         }
         faces.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
-        return new FontLibrary(faces.ToArray());
+        return new FontLibrary(faces.ToArray()) { IsSystemFallback = fallback };
     }
 
     /// <summary>True when every character of <paramref name="text"/> has a glyph; otherwise the missing ones, each once.</summary>

@@ -152,6 +152,23 @@ public class GComponent : GObject
         return current;
     }
 
+    /// <summary>
+    /// A descendant that must be there, by a path as for <see cref="GetChildByPath"/>; throws naming the package,
+    /// the item and the path when it is missing or of another kind.
+    /// </summary>
+    public T Require<T>(string path) where T : GObject => (T)Require(path, typeof(T));
+
+    /// <summary><see cref="Require{T}"/> with the kind given at run time (a table of required children).</summary>
+    public GObject Require(string path, Type kind)
+    {
+        UIPackage.RequireSeen?.Invoke(PackageName, ItemName, path, kind);
+        GObject? found = GetChildByPath(path);
+        if (found != null && kind.IsInstanceOfType(found))
+            return found;
+        throw new UIPackageException(PackageName, ItemName, path,
+            found == null ? $"missing (a {kind.Name} is needed)" : $"is a {found.GetType().Name}, a {kind.Name} is needed");
+    }
+
     string DisplayName => ItemName.Length > 0 ? ItemName : Name;
 
     public T? GetChild<T>(string name) where T : GObject => GetChild(name) as T;

@@ -15,6 +15,7 @@ public static class UIPackage
         public required string Directory;
         public readonly Dictionary<string, ItemDef?> Defs = new(StringComparer.Ordinal);
         public readonly Dictionary<string, VectorArt?> Art = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> Damage = new(StringComparer.Ordinal);
         public HashSet<string> Items = new(StringComparer.Ordinal);
     }
 
@@ -34,6 +35,9 @@ public static class UIPackage
             pkg.Items.Add(System.IO.Path.GetFileNameWithoutExtension(file));
         Packages[name] = pkg;
     }
+
+    /// <summary>Told of every required child asked for (package, item, path, kind); the check of a package's items uses it.</summary>
+    public static Action<string, string, string, Type>? RequireSeen { get; set; }
 
     /// <summary>Forgets every package (a new engine starts clean).</summary>
     public static void RemoveAllPackages() => Packages.Clear();
@@ -76,7 +80,7 @@ public static class UIPackage
         if (!pkg.Items.Contains(item))
             throw new ArgumentException($"UI package '{package}' has no item '{item}'");
         if (pkg.Defs.TryGetValue(item, out ItemDef? cached))
-            return cached ?? throw new InvalidDataException($"UI item '{item}' of package '{package}' is damaged");
+            return cached ?? throw Damaged(pkg, item);
         ItemDef? def = null;
         string file = System.IO.Path.Combine(pkg.Directory, item + ".json");
         try
@@ -86,10 +90,15 @@ public static class UIPackage
         catch (JsonException e)
         {
             Log.Error($"UI item '{item}' of package '{package}' could not be read: {e.Message}");
+            pkg.Damage[item] = e.Message;
         }
         pkg.Defs[item] = def;
-        return def ?? throw new InvalidDataException($"UI item '{item}' of package '{package}' is damaged");
+        return def ?? throw Damaged(pkg, item);
     }
+
+    static InvalidDataException Damaged(Pkg pkg, string item) =>
+        new($"UI item '{item}' of package '{pkg.Name}' is damaged"
+            + (pkg.Damage.TryGetValue(item, out string? why) ? ": " + why : " (it holds no item)"));
 
     /// <summary>Builds an object from a package item. Throws naming both when either does not exist.</summary>
     public static GObject CreateObject(string package, string item) => PackageBuilder.Build(package, item);

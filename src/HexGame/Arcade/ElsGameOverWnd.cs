@@ -35,8 +35,8 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
         Tap("phbBtn", OnPhb);
         Tap("StartBtn", OnStart);
         Tap("closebtn", OnStart);
-        _ScoreLabel = Find("score") as GProgressBar;
-        _BestLabel = Find("bestScore") as GProgressBar;
+        _ScoreLabel = Wnd!.Require<GProgressBar>("dipanel.score");
+        _BestLabel = Wnd.Require<GProgressBar>("dipanel.BestGroup.bestScore");
         ShowPhb();
         ShowEffect();
     }
@@ -62,13 +62,8 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
         return null;
     }
 
-    void Tap(string name, Action onClick)
-    {
-        if (Find(name) is GButton b)
-            b.OnClick.Add(onClick);
-        else
-            Log.Warning($"ElsGameOverWnd has no button '{name}'");
-    }
+    // The buttons sit on the card.
+    void Tap(string name, Action onClick) => Wnd!.Require<GButton>("dipanel." + name).OnClick.Add(onClick);
 
     /// <summary>The leaderboard line: the score to beat and, when known, the place of this game.</summary>
     public void ShowPhb()

@@ -34,12 +34,12 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
     public ElsRevivalWnd() : base("ElsRevivalWnd")
     {
         GComponent wnd = Wnd!;
-        timeLabel = wnd.GetChildByPath("dipanel.time") as GTextField ?? wnd.FindChild("time") as GTextField;
+        timeLabel = wnd.Require<GTextField>("dipanel.time");
         ButtonIn("buyBtn", OnBuy);
         _TimeEvent = TimeMgr.AddInterEvent(Update, 1000);
         if (wnd.GetController("model") is Controller model)
             model.SelectedIndex = 1;
-        OfferTip.Fill(wnd.GetChildByPath("dipanel.tiplab") ?? wnd.FindChild("tiplab"));
+        OfferTip.Fill(wnd.Require<GTextField>("dipanel.tiplab"));
         InitLibao();
         Update(0, 0);
         close_btn?.OnClick.Add(CloseWndEvent);
@@ -52,17 +52,12 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
     {
     }
 
-    void ButtonIn(string name, Action onClick)
-    {
-        if ((Wnd!.GetChildByPath("dipanel." + name) ?? Wnd.FindChild(name)) is GButton b)
-            b.OnClick.Add(onClick);
-        else
-            Log.Warning($"ElsRevivalWnd has no button '{name}'");
-    }
+    // The buttons sit on the card.
+    void ButtonIn(string name, Action onClick) => Wnd!.Require<GButton>("dipanel." + name).OnClick.Add(onClick);
 
     public void InitLibao()
     {
-        _Libao = (Wnd!.GetChildByPath("dipanel.LiBaoBtn") ?? Wnd.FindChild("LiBaoBtn")) as GButton;
+        _Libao = Wnd!.Require<GButton>("dipanel.LiBaoBtn");
         _Libao?.OnClick.Add(OfferTip.OpenTasks);
         _LibaoShowRed = _Libao?.GetController("showRed");
         OfferTip.RefreshRed(_LibaoShowRed);

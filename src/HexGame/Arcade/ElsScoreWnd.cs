@@ -43,23 +43,15 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
     {
         GComponent wnd = Wnd!;
         SetNum();
-        if (Find("buyBtn") is GButton buy)
-        {
-            buy.Title = "x" + _Num.ToString(CultureInfo.InvariantCulture);
-            buy.OnClick.Add(OnBuy);
-        }
-        else
-        {
-            Log.Warning("ElsScoreWnd has no button 'buyBtn'");
-        }
+        GButton buy = Card<GButton>("buyBtn");
+        buy.Title = "x" + _Num.ToString(CultureInfo.InvariantCulture);
+        buy.OnClick.Add(OnBuy);
         if (wnd.GetController("model") is Controller model)
             model.SelectedIndex = 1;
         string lge = AppParam.Lge, score = MyData.GetScore().ToString(CultureInfo.InvariantCulture);
-        if (Find("context") is ITextHolder context)
-            context.Text = LgeLib.Get(LgeLib.ScoreContext, lge).Replace("{0}", score, StringComparison.Ordinal);
-        if (Find("desc") is ITextHolder desc)
-            desc.Text = LgeLib.Get(LgeLib.ScoreDesc, lge).Replace("{0}", ScoreMark.Replace("{0}", score, StringComparison.Ordinal), StringComparison.Ordinal);
-        OfferTip.Fill(Find("tiplab"));
+        Card<GTextField>("context").Text = LgeLib.Get(LgeLib.ScoreContext, lge).Replace("{0}", score, StringComparison.Ordinal);
+        Card<GTextField>("desc").Text = LgeLib.Get(LgeLib.ScoreDesc, lge).Replace("{0}", ScoreMark.Replace("{0}", score, StringComparison.Ordinal), StringComparison.Ordinal);
+        OfferTip.Fill(Card<GTextField>("tiplab"));
         close_btn?.OnClick.Add(ElsRevivalWnd.CloseWndEvent);
         InitLibao();
         _time = TimeMgr.AddInterEvent(Update, 100);
@@ -71,7 +63,8 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
     {
     }
 
-    GObject? Find(string name) => Wnd!.GetChildByPath("dipanel." + name) ?? Wnd.FindChild(name);
+    // Everything of the offer sits on its card.
+    T Card<T>(string name) where T : GObject => Wnd!.Require<T>("dipanel." + name);
 
     /// <summary>ceil(score / best * 10) * 10 + 5: 15 to 55 for the scores that get this offer.</summary>
     public static int Price(int score, int best)
@@ -85,7 +78,7 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
 
     public void InitLibao()
     {
-        _Libao = Find("LiBaoBtn") as GButton;
+        _Libao = Card<GButton>("LiBaoBtn");
         _Libao?.OnClick.Add(OfferTip.OpenTasks);
         _LibaoShowRed = _Libao?.GetController("showRed");
         OfferTip.RefreshRed(_LibaoShowRed);

@@ -116,17 +116,13 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
         _GameLayout = new GameLayout(wnd, (int)MyData._TYPE, this);
         Parts.Tutorial.BoardBuilt();
         _GameLayout.InitBg();
-        _GuideLab = wnd.FindChild("GuideLab") as GTextField;
-        showEffect = wnd.FindChild("showEffect") as GComponent;
-        if (showEffect == null)
-            Log.WarningOnce($"{_PanelName} has no \"showEffect\"; clears show no praise or points");
-        if (showEffect?.FindChild("good") is GComponent good)
-        {
-            _GoodXY = good.Position - new Vector2(0, 80);
-            _ShowGood = good.GetTransition("show");
-            _ShowGreat = good.GetTransition("show2");
-            _ShowPerfect = good.GetTransition("show3");
-        }
+        _GuideLab = wnd.Require<GTextField>("GuideLab");
+        showEffect = wnd.Require<GComponent>("showEffect");
+        GComponent good = wnd.Require<GComponent>("showEffect.good");
+        _GoodXY = good.Position - new Vector2(0, 80);
+        _ShowGood = good.GetTransition("show");
+        _ShowGreat = good.GetTransition("show2");
+        _ShowPerfect = good.GetTransition("show3");
         _GameLayout.Score();
         if (HasTools)
             InitTools();
@@ -140,11 +136,8 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 
     public void InitTools()
     {
-        GComponent panel = _GameLayout._GamePanel;
-        _BomBtn = panel.FindChild("BomBtn") as GButton ?? Wnd!.FindChild("BomBtn") as GButton;
-        if (_BomBtn == null)
-            Log.WarningOnce($"{_PanelName} has no \"BomBtn\"");
-        _BomBtn?.OnClick.Add(OnBom);
+        _BomBtn = Wnd!.Require<GButton>("GamePanel.BomBtn");
+        _BomBtn.OnClick.Add(OnBom);
         SetBom();
         InitTip();
         for (int i = 0; i < GameLayout.Slots; i++)
@@ -157,12 +150,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
         Action[] taps = [_GameLayout.OnTipA, _GameLayout.OnTipB, _GameLayout.OnTipC];
         for (int i = 0; i < GameLayout.Slots; i++)
         {
-            GButton? btn = _GameLayout._BOX[i].FindChild("tipBtn") as GButton;
-            if (btn == null)
-            {
-                Log.WarningOnce($"{_PanelName} slot {i + 1} has no \"tipBtn\"");
-                continue;
-            }
+            GButton btn = Wnd!.Require<GButton>(_GameLayout._BOX[i].Name + ".tipBtn");
             _TipBtn[i] = btn;
             btn.OnClick.Add(taps[i]);
             _Tip[i] = btn.GetController("tip");

@@ -79,35 +79,17 @@ public class GameLayout : IEndlessGame
         MyData.LoadZfxDic();
         BestScoreCtrl = _Root.GetController("BestScore");
         BestShow = _Root.GetTransition("BestShow");
-        _GamePanel = WindowChild(_Root, "GamePanel");
-        _View = WindowChild(_GamePanel, "GameView");
-        GObject? qipan = _Root.FindChild("qipan") ?? _GamePanel.FindChild("qipan") ?? _View.FindChild("qipan");
-        if (qipan == null)
-            Log.WarningOnce("Arcade window has no \"qipan\"; the board starts at the panel's corner");
-        inst = new ZfxLayout(_View, -(qipan?.Position ?? Vector2.Zero), Rules);
+        _GamePanel = _Root.Require<GComponent>("GamePanel");
+        _View = _Root.Require<GComponent>("GamePanel.GameView");
+        // The board's corner is where the art of the board ("qipan") is.
+        GObject qipan = _Root.Require<GObject>("GamePanel.qipan");
+        inst = new ZfxLayout(_View, -qipan.Position, Rules);
         InitInfo();
     }
 
-    /// <summary>A named component of the window, looked up in the window and then in its game panel; a stand-in when missing.</summary>
-    GComponent WindowChild(GComponent parent, string name)
+    GProgressBar Label(string name)
     {
-        GObject? found = parent.FindChild(name) ?? (parent != _Root ? null : _GamePanel?.FindChild(name));
-        if (found is GComponent com)
-            return com;
-        Log.WarningOnce($"Arcade window has no component \"{name}\"; using an empty one");
-        var stand = new GComponent { Name = name };
-        parent.AddChild(stand);
-        return stand;
-    }
-
-    GProgressBar? Label(string name)
-    {
-        var bar = (_Root.FindChild(name) ?? _GamePanel.FindChild(name)) as GProgressBar;
-        if (bar == null)
-        {
-            Log.WarningOnce($"Arcade window has no number \"{name}\"");
-            return null;
-        }
+        GProgressBar bar = _Root.Require<GProgressBar>(name);
         if (bar.FindChild("name") is ITextHolder title)
         {
             string language = AppParam.Lge;
@@ -130,9 +112,9 @@ public class GameLayout : IEndlessGame
         string[] boxes = ["A", "B", "C"], markers = ["p1", "p2", "p3"], areas = ["__A", "__B", "__C"];
         for (int i = 0; i < Slots; i++)
         {
-            _BOX[i] = WindowChild(_Root, boxes[i]);
-            _P[i] = WindowChild(_Root, markers[i]);
-            _BoxCtrl[i] = WindowChild(_Root, areas[i]);
+            _BOX[i] = _Root.Require<GComponent>(boxes[i]);
+            _P[i] = _Root.Require<GComponent>(markers[i]);
+            _BoxCtrl[i] = _Root.Require<GComponent>(areas[i]);
             _BoxCtrlPos[i] = _BoxCtrl[i].Position;
             _BoxCtrl[i].Draggable = true;
             _BoxCtrl[i].Opaque = true;

@@ -37,10 +37,8 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
     public HexElsGameOverWnd() : base(ItemName)
     {
         GComponent wnd = Wnd!;
-        _ScoreLabel = Find(wnd, "score") as GProgressBar;
-        _BestLabel = Find(wnd, "bestScore") as GProgressBar;
-        if (_ScoreLabel == null || _BestLabel == null)
-            Log.Warning("the Classic game-over window has no \"score\" or \"bestScore\"");
+        _ScoreLabel = wnd.Require<GProgressBar>("dipanel.score");
+        _BestLabel = wnd.Require<GProgressBar>("dipanel.BestGroup.bestScore");
         Wire(wnd, "homeBtn", Close);
         Wire(wnd, "shareBtn", OnShare);
         Wire(wnd, "phbBtn", OnPhb);
@@ -72,13 +70,8 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
         return null;
     }
 
-    static void Wire(GComponent wnd, string name, Action onClick)
-    {
-        if (Find(wnd, name) is GButton b)
-            b.OnClick.Add(onClick);
-        else
-            Log.Warning($"the Classic game-over window has no button \"{name}\"");
-    }
+    // The buttons sit on the card.
+    static void Wire(GComponent wnd, string name, Action onClick) => wnd.Require<GButton>("dipanel." + name).OnClick.Add(onClick);
 
     public override bool _CloseOther => true;
 

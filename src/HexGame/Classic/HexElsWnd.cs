@@ -111,13 +111,10 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         _showBest = ShowBest;
         _end = new EndlessGameEnd(this);
 
-        touchPanel = Child(wnd, "touchPanel");
-        _PanelRoot = Child(wnd, "_PanelRoot");
-        GObject? btm = wnd.GetChild("btmPanel");
-        if (btm == null)
-            Log.Warning("the Classic window has no \"btmPanel\"; the board keeps above y 860");
-        _MaxBtmHeight = btm?.Y ?? 860;
-        _Panel = new HexBlocksPanel(_PanelRoot, wnd.GetChild("_Point"), _MaxBtmHeight, true);
+        touchPanel = wnd.Require<GComponent>("touchPanel");
+        _PanelRoot = wnd.Require<GComponent>("_PanelRoot");
+        _MaxBtmHeight = wnd.Require<GObject>("btmPanel").Y;
+        _Panel = new HexBlocksPanel(_PanelRoot, wnd.Require<GObject>("_Point"), _MaxBtmHeight, true);
         _Panel.CrateSize(ClassicBoard._Width, ClassicBoard._Height);
         _BigSize = _Panel._BigSize;
 
@@ -125,16 +122,16 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         bar.Show(this);
         bar.Hide();
 
-        _GuideLab = wnd.GetChild("GuideLab") as GTextField;
+        _GuideLab = wnd.Require<GTextField>("GuideLab");
         _MenuBtn = Button("menuBtn", OpenPause);
 
-        showEffect = wnd.GetChild("showEffect") as GComponent;
-        _good = showEffect?.GetChild("good") as GComponent ?? new GComponent { Name = "good" };
+        showEffect = wnd.Require<GComponent>("showEffect");
+        _good = wnd.Require<GComponent>("showEffect.good");
         _GoodXY = _good.Position - new Vector2(0, 80);
         _ShowGood = _good.GetTransition("show");
         _ShowGreat = _good.GetTransition("show2");
         _ShowPerfect = _good.GetTransition("show3");
-        if (showEffect == null || _ShowGood == null || _ShowGreat == null || _ShowPerfect == null)
+        if (_ShowGood == null || _ShowGreat == null || _ShowPerfect == null)
             Log.WarningOnce("the Classic window has no praise animations; line clears show no praise");
         BestScoreCtrl = wnd.GetController("BestScore");
         BestShow = wnd.GetTransition("BestShow");
@@ -144,19 +141,19 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         for (int i = 0; i < _cells.Count; i++)
             CreateShowUnit(_cells[i], CellCentre(_cells[i]), Board._Nodes[_cells[i]]._NowSign, false);
 
-        _ScoreLab = Number(wnd, "scoreLab");
-        _BestLab = Number(wnd, "bestLab");
-        _PreviousLab = Number(wnd, "previousLab");
+        _ScoreLab = wnd.Require<GProgressBar>("scoreLab");
+        _BestLab = wnd.Require<GProgressBar>("bestLab");
+        _PreviousLab = wnd.Require<GProgressBar>("previousLab");
         _PreviousLab?.OnClick.Add(MainBtmWnd.OnbPhb);
         InitLanguage();
 
         string[] areas = ["A", "B", "C"], starts = ["p1", "p2", "p3"];
         for (int i = 0; i < Slots; i++)
         {
-            GComponent area = Child(wnd, areas[i]);
+            GComponent area = wnd.Require<GComponent>(areas[i]);
             _BtmBoxs[i] = area;
             _BtmBoxXy[i] = area.Position;
-            _P[i] = wnd.GetChild(starts[i]) ?? area;
+            _P[i] = wnd.Require<GObject>(starts[i]);
             area.Data = i;
             area.Opaque = true;
             area.Draggable = true;
@@ -168,24 +165,6 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         Board.SlotChanged += OnSlot;
         Board.ScoreChanged += OnScore;
         _time = TimeMgr.AddInterEvent(Update, 16);
-    }
-
-    static GComponent Child(GComponent wnd, string name)
-    {
-        if (wnd.GetChild(name) is GComponent c)
-            return c;
-        Log.Error($"the Classic window has no child \"{name}\"; using an empty one");
-        var empty = new GComponent { Name = name };
-        wnd.AddChild(empty);
-        return empty;
-    }
-
-    static GProgressBar? Number(GComponent wnd, string name)
-    {
-        if (wnd.GetChild(name) is GProgressBar bar)
-            return bar;
-        Log.Warning($"the Classic window has no number \"{name}\"");
-        return null;
     }
 
     public override bool _IsfairyBatching => false;

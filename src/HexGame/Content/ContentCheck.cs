@@ -21,6 +21,22 @@ public static partial class ContentCheck
     }
 
     /// <summary>
+    /// Null when <paramref name="fonts"/> were read from files and draw every language's own name; else what is
+    /// missing, for the one line a broken start prints.
+    /// </summary>
+    public static string? FontProblem(Engine.Text.FontLibrary fonts, string directory)
+    {
+        if (fonts.IsSystemFallback)
+            return $"no font could be read from {directory}";
+        foreach (string language in LanguageService.Names)
+        {
+            if (!fonts.CanDraw(LgeLib.Get(LgeLib.Lge, language), out string missing))
+                return $"the fonts in {directory} cannot draw {language} (no glyphs for {missing})";
+        }
+        return null;
+    }
+
+    /// <summary>
     /// Every translated text the game can show, per language: the language columns of the tables and <see cref="LgeLib"/>.
     /// Font subsetting and coverage checks start from this.
     /// </summary>

@@ -15,11 +15,7 @@ public sealed class LanguageWnd : UIBase<LanguageWnd>
 
     public override void ShowOk()
     {
-        if (Wnd!.GetChildByPath("dipanel/panel") is not GComponent panel)
-        {
-            Log.Warning("LanguageWnd has no child 'panel'");
-            return;
-        }
+        GComponent panel = Wnd!.Require<GComponent>("dipanel.panel");
         string current = AppParam.Lge;
         int selected = LanguageService.Fonts.TryGetValue(current, out int i) ? i : 0;
         for (int n = 0; n < panel.NumChildren; n++)

@@ -395,6 +395,55 @@ public static class LgeLib
         "메일 앱을 설치해야 합니다",
         "Você precisa instalar um aplicativo de e-mail");
 
+    // Told when a call to the desktop or the phone did not work; {0} is the address, for opening it by hand.
+    public static readonly IReadOnlyDictionary<string, string> OpenFailed = Make(
+        "Could not open:\n{0}",
+        "无法打开：\n{0}",
+        "無法開啟：\n{0}",
+        "Не удалось открыть:\n{0}",
+        "Impossible d'ouvrir :\n{0}",
+        "No se pudo abrir:\n{0}",
+        "開けませんでした：\n{0}",
+        "تعذّر الفتح:\n{0}",
+        "열 수 없습니다:\n{0}",
+        "Não foi possível abrir:\n{0}");
+
+    public static readonly IReadOnlyDictionary<string, string> CopyFailed = Make(
+        "Could not copy to the clipboard",
+        "无法复制到剪贴板",
+        "無法複製到剪貼簿",
+        "Не удалось скопировать в буфер обмена",
+        "Impossible de copier dans le presse-papiers",
+        "No se pudo copiar al portapapeles",
+        "クリップボードにコピーできませんでした",
+        "تعذّر النسخ إلى الحافظة",
+        "클립보드에 복사할 수 없습니다",
+        "Não foi possível copiar para a área de transferência");
+
+    public static readonly IReadOnlyDictionary<string, string> Copied = Make(
+        "Copied to the clipboard",
+        "已复制到剪贴板",
+        "已複製到剪貼簿",
+        "Скопировано в буфер обмена",
+        "Copié dans le presse-papiers",
+        "Copiado al portapapeles",
+        "クリップボードにコピーしました",
+        "تم النسخ إلى الحافظة",
+        "클립보드에 복사했습니다",
+        "Copiado para a área de transferência");
+
+    public static readonly IReadOnlyDictionary<string, string> WindowFailed = Make(
+        "This screen could not be opened",
+        "无法打开此界面",
+        "無法開啟此畫面",
+        "Не удалось открыть этот экран",
+        "Impossible d'ouvrir cet écran",
+        "No se pudo abrir esta pantalla",
+        "この画面を開けませんでした",
+        "تعذّر فتح هذه الشاشة",
+        "이 화면을 열 수 없습니다",
+        "Não foi possível abrir esta tela");
+
     /// <summary>Every dictionary by its key name, in the order above (for checks and tools).</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> All =
         new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal)
@@ -431,6 +480,10 @@ public static class LgeLib
             [nameof(YindaoLabTwo)] = YindaoLabTwo,
             [nameof(Claimed)] = Claimed,
             [nameof(EmailError)] = EmailError,
+            [nameof(OpenFailed)] = OpenFailed,
+            [nameof(CopyFailed)] = CopyFailed,
+            [nameof(Copied)] = Copied,
+            [nameof(WindowFailed)] = WindowFailed,
         };
 
     /// <summary>The text of <paramref name="texts"/> in <paramref name="language"/>, or its English text for a name outside the ten.</summary>

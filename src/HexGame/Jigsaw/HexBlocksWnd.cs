@@ -51,37 +51,27 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
     {
         GComponent wnd = Wnd!;
         _DrawData.Clear();
-        _TouchPanel = Child(wnd, "touchPanel");
-        _BtmBox = Child(wnd, "Panel");
-        _PanelRoot = Child(wnd, "_PanelRoot");
+        _TouchPanel = wnd.Require<GComponent>("touchPanel");
+        _BtmBox = wnd.Require<GComponent>("Panel");
+        _PanelRoot = wnd.Require<GComponent>("_PanelRoot");
         BTM_OFFY = _BtmBox.Y;
         BTM_WIDTH = _BtmBox.Width;
         BTM_HEIGHT = _BtmBox.Height;
-        _Panel = new HexBlocksPanel(_PanelRoot, wnd.GetChild("_Point"), BTM_OFFY, false);
+        _Panel = new HexBlocksPanel(_PanelRoot, wnd.Require<GObject>("_Point"), BTM_OFFY, false);
         _Btm = new HexBlocksBtm(this, _TouchPanel, _BtmBox, BTM_OFFY, BTM_WIDTH, BTM_HEIGHT);
         // The tray box takes the whole touch so a press between pieces still picks one up.
         _BtmBox.Opaque = true;
         _BtmBox.OnTouchBegin.Add(_Btm.MinDis);
         _BtmBox.OnTouchMove.Add(_Btm.PanelTouchUpdate);
         _BtmBox.OnTouchEnd.Add(_Btm.PanelTouchEnd);
-        _YindaoLabel = wnd.GetChild("yindao") as GTextField;
-        _YindaoBubble = wnd.GetChild("yindaoBubble");
-        _Good = wnd.GetChild("good") as GComponent;
+        _YindaoLabel = wnd.Require<GTextField>("yindao");
+        _YindaoBubble = wnd.Require<GObject>("yindaoBubble");
+        _Good = wnd.Require<GComponent>("good");
         _GoodShow = _Good?.GetTransition("show");
         _GoodShowSub = wnd.GetTransition("goodshow");
         if (_GoodShow == null || _GoodShowSub == null)
             Log.WarningOnce("the Jigsaw window has no \"good\" animations; a finished level shows no praise");
         InitLanguage();
-    }
-
-    static GComponent Child(GComponent wnd, string name)
-    {
-        if (wnd.GetChild(name) is GComponent c)
-            return c;
-        Log.Error($"the Jigsaw window has no child \"{name}\"; using an empty one");
-        var empty = new GComponent { Name = name };
-        wnd.AddChild(empty);
-        return empty;
     }
 
     /// <summary>Connects the Jigsaw controller, the hand and the sounds to this window. Call once at start-up.</summary>

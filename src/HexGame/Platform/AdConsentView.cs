@@ -23,9 +23,5 @@ public sealed class AdConsentView : AdView
 
     void OnNonPersonal() => _answer(DesktopConsent.NonPersonalized);
 
-    void OnPrivacy()
-    {
-        if (!Engine.App.OpenUrl(_privacyUrl))
-            Log.Warning("could not open the privacy page " + _privacyUrl);
-    }
+    void OnPrivacy() => SDKUtils.OpenPage(_privacyUrl, "the privacy page");
 }

@@ -59,9 +59,8 @@ public abstract class AdView
         }
     }
 
-    /// <summary>A named child of the item; a missing one is a broken package item.</summary>
-    public T Child<T>(string name) where T : GObject =>
-        Component.FindChild(name) as T ?? throw new InvalidOperationException($"ad item {Component.ItemName} lacks \"{name}\"");
+    /// <summary>A required child of the item; a missing one is a broken package item.</summary>
+    public T Child<T>(string name) where T : GObject => Component.Require<T>(name);
 
     /// <summary>Cached whole-second texts, so countdowns build no strings per frame.</summary>
     protected static string Seconds(int value)

@@ -1,3 +1,5 @@
+using HexGame.Content;
+using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
@@ -44,21 +46,23 @@ public sealed class DesktopUtils : ISDKUtils
     public void Clipboard(string title, string context)
     {
         TaskMgr.OnShare();
-        _engine.App.Clipboard = context;
+        IAppHost app = _engine.App;
+        app.Clipboard = context;
+        // Sharing on a desktop is a copy, and nothing else shows it happened, so the player is told either way.
+        if (app.Clipboard == context)
+            Windows.Notice(LgeLib.Get(LgeLib.Copied, AppParam.Lge));
+        else
+            Windows.Error(LgeLib.Get(LgeLib.CopyFailed, AppParam.Lge));
     }
 
-    public void JumpAppStore()
-    {
-        if (!_engine.App.OpenUrl(Settings.StorePage))
-            Log.Warning("the store page could not be opened");
-    }
+    public void JumpAppStore() => SDKUtils.OpenPage(Settings.StorePage, "the store page");
+
 
     public void SendEmail(string email, string title, string content, string error)
     {
-        // Every part goes through the address encoder; nothing of it reaches a shell.
-        string url = "mailto:" + Uri.EscapeDataString(email) + "?subject=" + Uri.EscapeDataString(title) + "&body=" + Uri.EscapeDataString(content);
-        if (!_engine.App.OpenUrl(url))
-            SDKUtils.ShowError?.Invoke(error);
+        string url = MailtoAddress.Build(email, title, content);
+        // The address is shown too, so the player can still write by hand.
+        _engine.App.OpenUrl(url, () => Windows.Error(error + "\n" + email));
     }
 
     public void RequestSign(Action<string>? action)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HexGame.Data;
 using HexGame.Engine.Core;
 
 namespace HexGame.Platform;
@@ -83,11 +84,12 @@ public static class LogCollect
         lastLogString = logString;
         lastLogStackTrace = logStackTrace;
         lastLogType = logType;
-        string trace = mIsShowStackTrace ? logStackTrace : "";
+        string trace = mIsShowStackTrace ? Redact(logStackTrace) : "";
+        string text = Redact(logString);
         string? report = logType switch
         {
-            LogLevel.Exception => string.Format("device: {0}\nException: {1}\nstack trace: {2}", DeviceText(), logString, trace),
-            LogLevel.Error => string.Format("Error: {0}\nstack trace: {1}", logString, trace),
+            LogLevel.Exception => string.Format("device: {0}\nException: {1}\nstack trace: {2}", DeviceText(), text, trace),
+            LogLevel.Error => string.Format("Error: {0}\nstack trace: {1}", text, trace),
             _ => null,
         };
         if (report == null)
@@ -100,8 +102,47 @@ public static class LogCollect
     {
         IAppHost? app = GameEngine.Current?.App;
         return string.Format("deviceName: {0}\ndeviceModel: {1}\noperatingSystem:{2}\ngraphicsDeviceName: {3}\n",
-            Environment.MachineName, "PC " + RuntimeInformation.OSArchitecture, app?.OsVersion ?? RuntimeInformation.OSDescription,
+            InstallId(), "PC " + RuntimeInformation.OSArchitecture, app?.OsVersion ?? RuntimeInformation.OSDescription,
             GraphicsDeviceName);
+    }
+
+    /// <summary>Saved key of the install id that stands for the device in reports.</summary>
+    public const string InstallIdKey = "InstallId";
+
+    /// <summary>
+    /// A random id made at the first report and kept in the store: reports of one install can be told apart from
+    /// another's without naming the machine.
+    /// </summary>
+    public static string InstallId()
+    {
+        string id = PlayerPrefsMgr.GetString(InstallIdKey);
+        if (id.Length == 0)
+        {
+            id = Guid.NewGuid().ToString("N");
+            PlayerPrefsMgr.SetString(InstallIdKey, id, isRightWay: true);
+        }
+        return id;
+    }
+
+    /// <summary>
+    /// The text with paths below the data folder made relative to it and the home folder written "~", so a report
+    /// carries no user name.
+    /// </summary>
+    public static string Redact(string text)
+    {
+        if (text.Length == 0)
+            return text;
+        string? data = GameEngine.Current?.DataDirectory;
+        if (!string.IsNullOrEmpty(data))
+        {
+            string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(data));
+            text = text.Replace(root + Path.DirectorySeparatorChar, "", StringComparison.Ordinal)
+                .Replace(root, ".", StringComparison.Ordinal);
+        }
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1)
+            text = text.Replace(Path.TrimEndingDirectorySeparator(home), "~", StringComparison.Ordinal);
+        return text;
     }
 
     static void Upload(string report)

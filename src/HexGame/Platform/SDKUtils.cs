@@ -1,4 +1,5 @@
 using System.Globalization;
+using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Shell;
@@ -22,8 +23,16 @@ public sealed class SDKUtils : Behaviour, IMessageReceiver
     /// <summary>The platform version reported by the host, -1 until known.</summary>
     public static int _VersionNum = -1;
 
-    /// <summary>Shows an error text to the player (wired by the tip window).</summary>
-    public static Action<string>? ShowError;
+    /// <summary>
+    /// Opens a page (<paramref name="what"/>, for the log) in the browser; when that does not work the player sees the
+    /// address to open by hand.
+    /// </summary>
+    public static void OpenPage(string url, string what) =>
+        GameEngine.Current.App.OpenUrl(url, () =>
+        {
+            Log.Warning($"{what} could not be opened: {url}");
+            Windows.Error(string.Format(LgeLib.Get(LgeLib.OpenFailed, AppParam.Lge), url));
+        });
 
     /// <summary>Builds the bridge; a test may hand in its own.</summary>
     public Func<GameEngine, SceneObject, ISDKUtils>? CreateBridge { get; init; }

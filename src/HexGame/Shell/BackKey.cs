@@ -10,9 +10,6 @@ namespace HexGame.Shell;
 /// </summary>
 public static class BackKey
 {
-    // In the order a screen offers them: close a pop-up, step back, pause a board, leave the game.
-    static readonly string[] Ways = ["close_btn", "backBtn", "BackBtn", "menuBtn", "ExitBtn"];
-
     public static void Install(GameEngine engine) => engine.BackPressed += static () => Press();
 
     /// <summary>Taps the first way back of the topmost screen that has one; true when something was tapped.</summary>
@@ -25,15 +22,11 @@ public static class BackKey
         GRoot root = stage.Root;
         for (int i = root.NumChildren - 1; i >= 0; i--)
         {
-            if (root.GetChildAt(i) is not GComponent { IsShown: true } wnd)
+            if (root.GetChildAt(i) is not GComponent { IsShown: true } wnd
+                || !UiRequirements.WayBack.TryGetValue(wnd.ItemName, out string? way))
                 continue;
-            GComponent card = wnd.FindChild("dipanel") as GComponent ?? wnd;
-            foreach (string name in Ways)
-            {
-                GObject? button = card.FindChild(name) ?? wnd.FindChild(name);
-                if (button != null && button.PerformClick())
-                    return true;
-            }
+            if (wnd.Require<GObject>(way).PerformClick())
+                return true;
         }
         if (MainWnd.Exist && MainWnd.Instance.Visible)
         {

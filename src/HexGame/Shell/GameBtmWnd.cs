@@ -38,7 +38,7 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
     {
         TempV = -1;
         GComponent wnd = Wnd!;
-        _TitleLab = wnd.FindChild("title") as GTextField;
+        _TitleLab = wnd.Require<GTextField>("title");
         Button("menuBtn", static () => MainScript.Links.OpenSettings());
         Button("RePlayBtn", static () => GameCtrl.inst.ReStart());
         Button("backBtn", OnBack);
@@ -54,11 +54,9 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         _LibaoShowRed = _LiBaoBtn?.GetController("showRed");
         InitLanguage();
         _TimeEvent = TimeMgr.AddInterEvent(Update, 500);
-        if (wnd.FindChild("OnlineBtn") is GButton online)
-        {
-            online.Visible = true;
-            _OnlineReward = MainScript.Links.BuildOnlineReward(online);
-        }
+        GButton online = wnd.Require<GButton>("OnlineBtn");
+        online.Visible = true;
+        _OnlineReward = MainScript.Links.BuildOnlineReward(online);
     }
 
     static void OpenTasks() => MainScript.Links.OpenTasks(0);

@@ -35,9 +35,9 @@ public sealed class MainBtmWnd : UIBase<MainBtmWnd>
         _OnMainWnd = wnd.GetController("OnMainWnd");
         _Hide = wnd.GetController("Hide");
         _TitleStatus = wnd.GetController("TitleStatus");
-        // The counter's coin picture is "icon" by convention; ours names it "coin".
-        if ((_CoinBtn?.FindChild("icon") ?? _CoinBtn?.FindChild("coin")) is GObject icon)
-            _CoinPos = icon.Parent!.LocalToRoot(new Vector2(icon.X + icon.Width / 2, icon.Y + icon.Height / 2));
+        // Coins that fly to the counter land on its coin picture.
+        GObject icon = wnd.Require<GObject>("CoinBtn.coin");
+        _CoinPos = icon.Parent!.LocalToRoot(new Vector2(icon.X + icon.Width / 2, icon.Y + icon.Height / 2));
         Button("ShopBtn", OpenShopWindow);
         Button("TaskBtn", static () => OpenTasks(0));
         Button("phbBtn", OnbPhb);

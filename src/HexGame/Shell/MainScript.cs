@@ -49,8 +49,8 @@ public sealed class MainScript : Behaviour
         GRoot root = stage.Root;
         float scale = stage.ContentScaleFactor > 0 ? stage.ContentScaleFactor : 1;
         AppParam.offxy = new Vector2(root.Width * 0.5f, root.Height * 0.5f + AppParam.FitHeight / scale);
-        if (!UIPackage.HasPackage("HexGame"))
-            UIPackage.AddPackage("UI/HexGame");
+        if (!UIPackage.HasPackage(UiRequirements.Package) && !LoadPackage())
+            return;
         AppParam.Init();
         Windows.ApplyLanguage();
 
@@ -73,6 +73,25 @@ public sealed class MainScript : Behaviour
             InToEls();
             splash.Dispose();
         });
+    }
+
+    // Registers the package and checks it whole; a broken one ends the start here with its cause.
+    bool LoadPackage()
+    {
+        try
+        {
+            UIPackage.AddPackage("UI/" + UiRequirements.Package);
+            UiPackageCheck.Run(UiRequirements.Package);
+            return true;
+        }
+        catch (Exception e) when (e is UIPackageException or IOException or UnauthorizedAccessException)
+        {
+            // The check has logged each of its problems already.
+            if (e is not UIPackageException)
+                Log.Error(e.Message);
+            Engine.FailStart(e.Message);
+            return false;
+        }
     }
 
     /// <summary>Shows the main menu.</summary>

@@ -20,16 +20,11 @@ public sealed class MainWnd : UIBase<MainWnd>
 
     public MainWnd() : base("MainWnd")
     {
-        list = Wnd!.FindChild("list") as GList;
+        list = Wnd!.Require<GList>("list");
         MainBtmWnd.Instance.Show();
-        if (list == null)
-            Log.Warning("MainWnd has no list 'list'");
-        else
-        {
-            list.ItemRenderer = RenderItem;
-            list.OnClickItem.Add(SelectLv);
-            list.NumItems = Pages.Count;
-        }
+        list.ItemRenderer = RenderItem;
+        list.OnClickItem.Add(SelectLv);
+        list.NumItems = Pages.Count;
         // Without a Jigsaw mode there is nothing to jump into; the first launch stays pending until there is.
         if (PlayerPrefsMgr.GetInt(SaveKeys.IsOnceInGame) == 0 && AppParam.OpenGameModel.ContainsKey("Jigsaw"))
         {

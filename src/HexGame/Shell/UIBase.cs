@@ -56,7 +56,36 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     static void Relanguage() => msInstance?.InitLanguage();
 
     /// <summary>The window, built and shown on first use.</summary>
-    public static T Instance => Current ?? new T();
+    public static T Instance => Current ?? Build();
+
+    // A window whose item is broken is taken down again whole, the player is told, and the caller's flow stops
+    // with the exception; nothing half-built stays on the screen or in the singleton.
+    static T Build()
+    {
+        try
+        {
+            return new T();
+        }
+        catch (Exception e)
+        {
+            // A generic new() reaches the constructor by reflection, which wraps what it threw.
+            Exception cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+            T? broken = msInstance;
+            msInstance = null;
+            broken?.Abandon();
+            Windows.Failed(typeof(T).Name, cause);
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(cause);
+            throw;
+        }
+    }
+
+    void Abandon()
+    {
+        if (_CloseOther)
+            EnableOther();
+        Wnd?.Dispose();
+        Wnd = null;
+    }
 
     /// <summary>Whether the window exists, without building it.</summary>
     public static bool Exist => Current != null;
@@ -209,14 +238,10 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
 
     public virtual void Update(int t1, float t2) { }
 
-    /// <summary>Wires a tap handler on the button child <paramref name="name"/>; null (logged) when there is none.</summary>
-    protected GButton? Button(string name, Action onClick)
+    /// <summary>Wires a tap handler on the required button child <paramref name="name"/>.</summary>
+    protected GButton Button(string name, Action onClick)
     {
-        if (Wnd?.FindChild(name) is not GButton b)
-        {
-            Log.Warning($"{Wnd?.ItemName} has no button '{name}'");
-            return null;
-        }
+        GButton b = Wnd!.Require<GButton>(name);
         b.OnClick.Add(onClick);
         return b;
     }

@@ -12,8 +12,7 @@ public sealed class ExitWnd : UIBase<ExitWnd>
     {
         VqUtilsAds.OnShowBigBanner();
         CardButtons.Wire(Wnd!, "OkBtn", static () => GameEngine.Current.App.Quit());
-        if (Wnd!.GetChildByPath("dipanel/CancelBtn") is GButton stay)
-            stay.OnClick.Add(Close);
+        CardButtons.Wire(Wnd!, "CancelBtn", Close);
     }
 
     public override bool _CloseOther => true;

@@ -18,11 +18,7 @@ public sealed class GoodWnd : UIBase<GoodWnd>
 
     public GoodWnd() : base("GoodWnd")
     {
-        good_btn = Wnd!.GetChildByPath("dipanel/good_btn") as GButton;
-        if (good_btn == null)
-            Log.Warning("GoodWnd has no button 'good_btn'");
-        else
-            good_btn.OnClick.Add(OnGood);
+        good_btn = CardButtons.Wire(Wnd!, "good_btn", OnGood);
     }
 
     public override bool _CloseOther => true;

@@ -75,11 +75,7 @@ public sealed class SettingWnd : UIBase<SettingWnd>
         VqUtilsAds.BigBannerDestory();
     }
 
-    static void OpenPrivacy()
-    {
-        if (!GameEngine.Current.App.OpenUrl(MainBtmWnd.Publisher.PrivacyPage))
-            Log.Warning("the privacy page could not be opened");
-    }
+    static void OpenPrivacy() => SDKUtils.OpenPage(MainBtmWnd.Publisher.PrivacyPage, "the privacy page");
 
     /// <summary>Flips the sound switch, saved; also the pause window's sound button.</summary>
     public static void OnSound() => AppParam.SetSound(!AppParam.isSound);

@@ -43,6 +43,17 @@ public class LevelCompleteTests
     }
 
     [Fact]
+    public void The_share_button_copies_the_share_text_and_says_so()
+    {
+        using var g = new LevelScreensHost();
+        FinishLevel(g, 0);
+        Assert.True(g.Host.Tap(Button(GameOverWnd.Instance, "ShareBtns")));
+        g.Host.StepSeconds(0.5f);
+        Assert.Equal("It is said that IQ 130 talents can pass this level!", g.Host.Engine.App.Clipboard);
+        Assert.Equal("Copied to the clipboard", HexGame.Social.Games.TipWnd.Instance.com!.Title);
+    }
+
+    [Fact]
     public void Finishing_level_zero_adds_a_piece_and_next_starts_level_one()
     {
         using var g = new LevelScreensHost();

@@ -133,7 +133,28 @@ public sealed class LogCollectTests : PlatformTestBase
         LogCollect.Initialize(withTrace);
         LogCollect.HandleMessage("boom", "at X()", level);
         string model = "PC " + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture;
-        Assert.Equal(string.Format(expected, Environment.MachineName, model), LogCollect.tempLog);
+        Assert.Equal(string.Format(expected, LogCollect.InstallId(), model), LogCollect.tempLog);
+    }
+
+    [Fact]
+    public void Report_names_neither_the_machine_nor_the_user()
+    {
+        LogCollect.ServerUrl = null;
+        string data = _host.Engine.DataDirectory;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        LogCollect.HandleMessage($"IOException: could not read '{Path.Combine(data, "prefs.db")}' or '{home}/.config/x'",
+            $"at Save() in {data}", LogLevel.Exception);
+
+        string id = LogCollect.InstallId();
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.StartsWith("device: deviceName: " + id + "\n", LogCollect.tempLog);
+        Assert.DoesNotContain(Environment.MachineName, LogCollect.tempLog);
+        Assert.Contains("could not read 'prefs.db' or '~/.config/x'\nstack trace: at Save() in .", LogCollect.tempLog);
+        Assert.DoesNotContain(home, LogCollect.tempLog);
+        // The id is the install's: kept in the store, the same in every later report.
+        HexGame.Data.PlayerPrefsMgr.Flush();
+        Assert.True(HexGame.Data.PlayerPrefsMgr.Platform.TryGetString(LogCollect.InstallIdKey, out string? kept));
+        Assert.Equal(id, kept);
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public sealed class SettingWndTests
     }
 
     [Fact]
-    public void A_privacy_page_that_cannot_open_is_logged()
+    public void A_privacy_page_that_cannot_open_is_logged_and_told_above_the_ads()
     {
         using var game = new SocialFixture();
         game.App.CanOpen = false;
@@ -157,6 +157,16 @@ public sealed class SettingWndTests
         using var log = new LogCapture();
         Assert.True(game.Host.Tap(Button(wnd.Wnd!, "ysqBtn")));
         Assert.Equal(1, log.CountMentioning("privacy page"));
+
+        // The settings show the large banner at the top, where the notice drops in: the notice is the one on top.
+        game.Host.StepSeconds(0.5f);
+        Assert.True(VqUtilsAds._BannerShowBig);
+        GButton notice = HexGame.Social.Games.TipWnd.Instance.com!;
+        Assert.Equal("Could not open:\n" + MainBtmWnd.Publisher.PrivacyPage, notice.Title);
+        GObject? hit = game.Host.Stage.HitTest(notice.LocalToRoot(notice.Size * 0.5f));
+        while (hit != null && hit != notice)
+            hit = hit.Parent;
+        Assert.Same(notice, hit);
     }
 
     public static TheoryData<string> BannerWindows => new() { "settings", "pause", "exit" };

@@ -38,12 +38,7 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
 
     public override void ShowOk()
     {
-        _BigPanel = Wnd!.FindChild("panel") as GList;
-        if (_BigPanel == null)
-        {
-            Log.Warning("BigLvModelWnd has no list 'panel'");
-            return;
-        }
+        _BigPanel = Wnd!.Require<GList>("panel");
         _BigPanel.ItemRenderer = UpdateList;
     }
 

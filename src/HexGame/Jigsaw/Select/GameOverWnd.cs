@@ -53,18 +53,14 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
 
     public override void ShowOk()
     {
-        _card = Wnd!.FindChild("dipanel") as GComponent;
-        if (_card == null)
-        {
-            Log.Warning("GameOverWnd has no card 'dipanel'");
-            return;
-        }
-        freeBtn = _card.FindChild("freeBtn") as GButton;
-        sumLabel = _card.FindChild("sumlabel") as GTextField;
-        starlabel = _card.FindChild("starlabel") as GTextField;
-        freeBtn?.OnClick.Add(OnFreeBtn);
-        (_card.FindChild("nextBtn") as GButton)?.OnClick.Add(OnNext);
-        (_card.FindChild("ShareBtns") as GButton)?.OnClick.Add(OnShare);
+        GComponent wnd = Wnd!;
+        _card = wnd.Require<GComponent>("dipanel");
+        freeBtn = wnd.Require<GButton>("dipanel.freeBtn");
+        sumLabel = wnd.Require<GTextField>("dipanel.sumlabel");
+        starlabel = wnd.Require<GTextField>("dipanel.starlabel");
+        freeBtn.OnClick.Add(OnFreeBtn);
+        wnd.Require<GButton>("dipanel.nextBtn").OnClick.Add(OnNext);
+        wnd.Require<GButton>("dipanel.ShareBtns").OnClick.Add(OnShare);
     }
 
     GTextField? Label(int k) => _card?.FindChild("label" + k) as GTextField;

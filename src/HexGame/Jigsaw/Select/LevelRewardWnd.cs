@@ -31,20 +31,18 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
 
     public override void ShowOk()
     {
-        GComponent? card = Wnd!.FindChild("dipanel") as GComponent;
-        label = card?.FindChild("label") as GTextField;
-        claimBtn2 = card?.FindChild("claimBtn2") as GButton;
+        GComponent wnd = Wnd!;
+        label = wnd.Require<GTextField>("dipanel.label");
+        claimBtn2 = wnd.Require<GButton>("dipanel.claimBtn2");
         _TimeEvent = TimeMgr.AddInterEvent(RefreshVideo, 100);
         RefreshVideo(0, 0);
         SoundMgr.Play(SoundMgr.pintu_jinbi);
-        if (card?.FindChild("bar") is GProgressBar bar)
-        {
-            if (bar.FindChild("text") is GTextField text)
-                text.Text = GameCtrl.inst.GetCurLv().ToString(CultureInfo.InvariantCulture);
-            bar.Value = 0;
-            bar.TweenValue(100, 1f);
-        }
-        (card?.FindChild("claimBtn") as GButton)?.OnClick.Add(Close);
+        GProgressBar bar = wnd.Require<GProgressBar>("dipanel.bar");
+        if (bar.FindChild("text") is GTextField text)
+            text.Text = GameCtrl.inst.GetCurLv().ToString(CultureInfo.InvariantCulture);
+        bar.Value = 0;
+        bar.TweenValue(100, 1f);
+        wnd.Require<GButton>("dipanel.claimBtn").OnClick.Add(Close);
         claimBtn2?.OnClick.Add(LookAds);
         TaskMgr.CompleteOpenBox();
     }

@@ -21,12 +21,7 @@ public sealed class SelectLvWnd : UIBase<SelectLvWnd>
 
     public override void ShowOk()
     {
-        _List = Wnd!.FindChild("list") as GList;
-        if (_List == null)
-        {
-            Log.Warning("SelectLvWnd has no list 'list'");
-            return;
-        }
+        _List = Wnd!.Require<GList>("list");
         _List.ItemRenderer = RenderItem;
     }
 

@@ -37,9 +37,9 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
 
     public override void ShowOk()
     {
-        _UnlockBtn = Wnd!.GetChildByPath("dipanel/unlockBtn") as GButton;
-        _Label = Wnd.GetChildByPath("dipanel/label") as GRichTextField;
-        _UnlockBtn?.OnClick.Add(Ok);
+        _UnlockBtn = Wnd!.Require<GButton>("dipanel.unlockBtn");
+        _Label = Wnd.Require<GRichTextField>("dipanel.label");
+        _UnlockBtn.OnClick.Add(Ok);
     }
 
     /// <summary>Shows the dialog for the pack at position <paramref name="num"/> that costs <paramref name="packPrice"/> after the fee.</summary>

@@ -35,16 +35,13 @@ public sealed class OnlineRewradWnd : UIBase<OnlineRewradWnd>
         _Num = AppParam._OnlineRewardNum;
         GComponent wnd = Wnd!;
         CommonUtils.SetLayer(wnd, AppParam.CoinTopLayer);
-        GComponent card = wnd.FindChild("dipanel") as GComponent ?? wnd;
-        _ClaimBtn = card.FindChild("claim") as GButton;
-        _Claimx2Btn = card.FindChild("claimx2") as GButton;
-        _Icon = card.FindChild("icon");
-        _NumLab = card.FindChild("num") as GTextField;
+        _ClaimBtn = wnd.Require<GButton>("dipanel.claim");
+        _Claimx2Btn = wnd.Require<GButton>("dipanel.claimx2");
+        _Icon = wnd.Require<GObject>("dipanel.icon");
+        _NumLab = wnd.Require<GTextField>("dipanel.num");
         ShowNum();
-        if (_ClaimBtn == null || _Claimx2Btn == null)
-            Log.Warning("OnlineWnd lacks its claim buttons");
-        _ClaimBtn?.OnClick.Add(Close);
-        _Claimx2Btn?.OnClick.Add(OnVideo);
+        _ClaimBtn.OnClick.Add(Close);
+        _Claimx2Btn.OnClick.Add(OnVideo);
         InitLanguage();
         Refresh();
         _time = TimeMgr.AddInterEvent(static (_, _) => msInstance?.Refresh(), 1000);

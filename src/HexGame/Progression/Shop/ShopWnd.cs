@@ -34,12 +34,7 @@ public sealed class ShopWnd : UIBase<ShopWnd>
 
     void PrepareFirstRow()
     {
-        GComponent? card = Wnd!.FindChild("dipanel") as GComponent;
-        if (card?.FindChild("list") is not GList list)
-        {
-            Log.Warning("ShopWnd has no list");
-            return;
-        }
+        GList list = Wnd!.Require<GList>("dipanel.list");
         list.RemoveChildrenToPool();
         _row = list.AddItemFromPool() as GComponent;
         _FreeTitle = _row?.FindChild("n35") as GTextField;

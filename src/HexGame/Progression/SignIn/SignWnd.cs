@@ -58,18 +58,15 @@ public sealed class SignWnd : UIBase<SignWnd>
     {
         _Count = LoadCount();
         GComponent wnd = Wnd!;
-        GComponent card = wnd.FindChild("dipanel") as GComponent ?? wnd;
-        _ClaimBtn = Button(card, "Claim_btn", OnClick);
-        _MoveClaimBtn = Button(card, "Movie_claim_btn", OnMovie);
-        _Title = card.FindChild("title") as GTextField;
-        _Icon = card.FindChild("icon");
+        _ClaimBtn = Button(wnd, "Claim_btn", OnClick);
+        _MoveClaimBtn = Button(wnd, "Movie_claim_btn", OnMovie);
+        _Title = wnd.Require<GTextField>("dipanel.title");
+        _Icon = wnd.Require<GObject>("dipanel.icon");
         _Status = wnd.GetController("status");
         for (int i = 0; i < CycleLength; i++)
         {
-            _slots[i] = card.FindChild("day_" + (i + 1)) as GButton;
-            if (_slots[i] == null)
-                Log.Warning("SignWnd has no slot 'day_" + (i + 1) + "'");
-            _slotTypes[i] = _slots[i]?.GetController("SelectType");
+            _slots[i] = wnd.Require<GButton>("dipanel.day_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _slotTypes[i] = _slots[i]!.GetController("SelectType");
         }
         _built = true;
         if (MainBtmWnd.Exist)
@@ -78,13 +75,10 @@ public sealed class SignWnd : UIBase<SignWnd>
         _time = TimeMgr.AddInterEvent(static (_, _) => EnableVideo(), 1000);
     }
 
-    static GButton? Button(GComponent card, string name, Action onClick)
+    // The buttons sit on the card.
+    static GButton Button(GComponent wnd, string name, Action onClick)
     {
-        if (card.FindChild(name) is not GButton b)
-        {
-            Log.Warning("SignWnd has no button '" + name + "'");
-            return null;
-        }
+        GButton b = wnd.Require<GButton>("dipanel." + name);
         b.OnClick.Add(onClick);
         return b;
     }

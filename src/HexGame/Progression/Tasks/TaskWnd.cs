@@ -39,23 +39,15 @@ public sealed class TaskWnd : UIBase<TaskWnd>
         _showList = ShowList;
         MainBtmWnd.CoinTopLayer(true);
         GComponent wnd = Wnd!;
-        GComponent card = wnd.FindChild("dipanel") as GComponent ?? wnd;
         _Tab = wnd.GetController("tab");
-        _ClaimALlBtn = card.FindChild("claimAllBtn") as GButton;
-        _ClaimALlBtn?.OnClick.Add(ClaimAll);
-        (card.FindChild("tab1") as GButton)?.OnClick.Add(static () => Instance.SelectTab(0));
-        (card.FindChild("tab2") as GButton)?.OnClick.Add(static () => Instance.SelectTab(1));
-        _AllNum = card.FindChild("allnum") as GTextField;
-        list = card.FindChild("list") as GList;
-        if (list == null)
-        {
-            Log.Warning("TaskWnd has no list 'list'");
-        }
-        else
-        {
-            list.SetVirtual();
-            list.ItemRenderer = OnRender;
-        }
+        _ClaimALlBtn = wnd.Require<GButton>("dipanel.claimAllBtn");
+        _ClaimALlBtn.OnClick.Add(ClaimAll);
+        wnd.Require<GButton>("dipanel.tab1").OnClick.Add(static () => Instance.SelectTab(0));
+        wnd.Require<GButton>("dipanel.tab2").OnClick.Add(static () => Instance.SelectTab(1));
+        _AllNum = wnd.Require<GTextField>("dipanel.allnum");
+        list = wnd.Require<GList>("dipanel.list");
+        list.SetVirtual();
+        list.ItemRenderer = OnRender;
         ShowList();
         TaskMgr.Outlets.ChengjiuInit(wnd);
     }

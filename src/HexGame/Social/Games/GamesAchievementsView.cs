@@ -14,7 +14,7 @@ public sealed class GamesAchievementsView : GamesServiceView
     {
         Child<GObject>("closeBtn").OnClick.Add(Close);
         Child<GObject>("backdrop").OnClick.Add(Close);
-        List = Child<GList>("list");
+        List = Child<GList>("panel.list");
         List.NumItems = achievements.Count;
         for (int i = 0; i < achievements.Count; i++)
             Fill((GComponent)List.GetChildAt(i), achievements[i]);

@@ -26,14 +26,14 @@ public sealed class GamesLeaderboardView : GamesServiceView
     {
         _service = service;
         _board = Component.GetController("board") ?? throw new InvalidOperationException("GamesLeaderboard lacks \"board\"");
-        _list = Child<GList>("list");
-        _own = Child<GComponent>("own");
+        _list = Child<GList>("panel.list");
+        _own = Child<GComponent>("panel.own");
         Child<GObject>("closeBtn").OnClick.Add(Close);
         Child<GObject>("backdrop").OnClick.Add(Close);
         for (int i = 0; i < TabBoards.Length; i++)
         {
             int page = i;
-            Child<GObject>("tab" + i).OnClick.Add(() => _board.SelectedIndex = page);
+            Child<GObject>("panel.tab" + i).OnClick.Add(() => _board.SelectedIndex = page);
         }
         _board.OnChanged.Add(Refresh);
         int start = Array.IndexOf(TabBoards, MyData._TYPE == ELS_TYPE.TOOLS ? 1 : 2);

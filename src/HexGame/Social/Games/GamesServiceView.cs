@@ -39,19 +39,8 @@ public abstract class GamesServiceView
             language.SelectedPage = lang;
     }
 
-    /// <summary>A named descendant; a missing one is a broken package item.</summary>
-    public T Child<T>(string name) where T : GObject =>
-        Find(Component, name) as T ?? throw new InvalidOperationException($"{Component.ItemName} lacks \"{name}\"");
-
-    static GObject? Find(GComponent c, string name)
-    {
-        if (c.FindChild(name) is GObject direct)
-            return direct;
-        foreach (GObject child in c.Children)
-            if (child is GGroup group && Find(group, name) is GObject inner)
-                return inner;
-        return null;
-    }
+    /// <summary>A required descendant, by its path; a missing one is a broken package item.</summary>
+    public T Child<T>(string path) where T : GObject => Component.Require<T>(path);
 
     /// <summary>Closes the screen as the player would.</summary>
     public void Close()

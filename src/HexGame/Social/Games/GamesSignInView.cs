@@ -12,8 +12,8 @@ public sealed class GamesSignInView : GamesServiceView
     public GamesSignInView(GameEngine engine, Action<bool> answer) : base(engine, "GamesSignIn", null)
     {
         _answer = answer;
-        Child<GObject>("signInBtn").OnClick.Add(SignIn);
-        Child<GObject>("cancelBtn").OnClick.Add(Cancel);
+        Child<GObject>("panel.signInBtn").OnClick.Add(SignIn);
+        Child<GObject>("panel.cancelBtn").OnClick.Add(Cancel);
         Child<GObject>("backdrop").OnClick.Add(Cancel);
     }
 

@@ -30,16 +30,28 @@ public sealed class TipWnd : UIBase<TipWnd>
     public TipWnd() : base("TipWnd")
     {
         // The banner parts move together inside one group.
-        com = (Wnd!.FindChild("tips") ?? Wnd.GetChildByPath("banner.tips")) as GButton;
-        if (com != null)
-            com.OnClick.Add(OnTips);
-        else
-            Log.Warning("TipWnd has no button 'tips'");
+        com = Wnd!.Require<GButton>("banner.tips");
+        com.OnClick.Add(OnTips);
         _Lv = Wnd.GetController("lv");
         _Model = Wnd.GetController("Model");
         _ShowTransition = Wnd.GetTransition("show");
-        CommonUtils.SetLayer(Wnd, AppParam.CoinTopLayer);
+        // Above everything, the simulated ads too: a notice told from the settings must not hide behind their banner.
+        Stage.Overlay.AddChild(Wnd);
+        Wnd.SortingOrder = NoticeOrder;
+        CommonUtils.SetLayer(Wnd, Platform.AdView.AdLayer + 1);
         Wnd.Visible = false;
+    }
+
+    /// <summary>Drawing order of the banner among the overlay's objects (the ads use 1000).</summary>
+    public const int NoticeOrder = 2000;
+
+    /// <summary>Shows the banner; it lives above the windows, so it is not moved among them.</summary>
+    public override void Show()
+    {
+        if (Wnd == null)
+            return;
+        InitLanguage();
+        Wnd.Visible = true;
     }
 
     /// <summary>The banner, built on first use.</summary>
@@ -85,6 +97,13 @@ public sealed class TipWnd : UIBase<TipWnd>
         {
             Log.Warning("no games service achievement for task kind " + icon);
         }
+    }
+
+    /// <summary>A plain banner with <paramref name="text"/>; nothing when the package has no banner.</summary>
+    public static void Notice(string text)
+    {
+        if (UIPackage.HasItem("HexGame", "TipWnd"))
+            inst.ShowTip(text);
     }
 
     /// <summary>A plain banner with <paramref name="context"/>.</summary>

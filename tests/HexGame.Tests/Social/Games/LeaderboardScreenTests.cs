@@ -18,7 +18,7 @@ public sealed class LeaderboardScreenTests
         Assert.True(games.Host.Tap(button));
         GamesSignInView signIn = games.Service.SignInView!;
         games.Host.StepSeconds(0.5f);
-        Assert.True(games.Host.Tap(signIn.Child<GObject>("signInBtn")));
+        Assert.True(games.Host.Tap(signIn.Child<GObject>("panel.signInBtn")));
         games.Settle();
 
         GamesLeaderboardView view = games.Service.LeaderboardView!;
@@ -45,11 +45,11 @@ public sealed class LeaderboardScreenTests
         games.Sdk.ShowingLeaderboard();
         GamesLeaderboardView view = games.Service.LeaderboardView!;
         Assert.Equal(GamesServiceSettings.Current.Leaderboards[board], view.BoardId);
-        var own = view.Child<GComponent>("own");
+        var own = view.Child<GComponent>("panel.own");
         Assert.Equal(0, own.GetController("state")!.SelectedIndex);
 
         games.Host.StepSeconds(0.5f);
-        Assert.True(games.Host.Tap(view.Child<GObject>("tab2")));
+        Assert.True(games.Host.Tap(view.Child<GObject>("panel.tab2")));
         Assert.Equal(GamesServiceSettings.Current.Leaderboards[3], view.BoardId);
         string top = ((GTextField)((GComponent)view.List.GetChildAt(0)).FindChild("rank")!).Text;
         Assert.Equal("1", top);
@@ -69,7 +69,7 @@ public sealed class LeaderboardScreenTests
         GamesLeaderboardView view = games.Service.LeaderboardView!;
         var first = (GComponent)view.List.GetChildAt(0);
         Assert.Equal(1, first.GetController("self")!.SelectedIndex);
-        var own = view.Child<GComponent>("own");
+        var own = view.Child<GComponent>("panel.own");
         Assert.Equal(1, own.GetController("state")!.SelectedIndex);
         Assert.Equal("1", ((GTextField)own.FindChild("rank")!).Text);
         Assert.Equal("1000000", ((GTextField)own.FindChild("score")!).Text);

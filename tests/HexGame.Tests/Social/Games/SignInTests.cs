@@ -35,7 +35,7 @@ public sealed class SignInTests
         Assert.NotNull(view);
         Assert.True(games.Sdk.mWaitingForAuth);
 
-        Assert.True(games.Host.Tap(view.Child<HexGame.Engine.UI.GObject>(accept ? "signInBtn" : "cancelBtn")));
+        Assert.True(games.Host.Tap(view.Child<HexGame.Engine.UI.GObject>(accept ? "panel.signInBtn" : "panel.cancelBtn")));
         games.Settle();
         Assert.Equal([accept], answers);
         Assert.False(games.Sdk.mWaitingForAuth);
