@@ -143,6 +143,33 @@ public sealed class BoardRuleProperties : IDisposable
     }
 
     [Fact]
+    public void A_new_tray_holds_only_shapes_the_score_allows_each_shown_in_a_turn_that_fits_if_it_has_one()
+    {
+        var gen = Gen.Select(Boards(others: false), Gen.Int[0, 4000]);
+        Property.Check(gen, t =>
+        {
+            var (statuses, score) = t;
+            Lay(statuses);
+            Board._Score = score;
+            Board.ClearBtmBox();
+
+            Board.UpdateBox();
+
+            for (int slot = 0; slot < 3; slot++)
+            {
+                Group piece = Board._BtmData[slot]!;
+                Assert.True(piece.ShowPermillage(52) > 0, $"slot {slot} got {piece._PoolType}, which is not drawn at score {score}");
+                bool FitsAt(int r, int i) => CellsOf(piece.OffSet1[r], i % 10, i / 10)
+                    .All(c => c.X is >= 0 and < 10 && c.Y is >= 0 and < 10 && statuses[c.X + 10 * c.Y] == BoxStatus.NONE);
+                bool shownFits = Enumerable.Range(0, 100).Any(i => FitsAt(piece._RotateIndex, i));
+                bool anyFits = Enumerable.Range(0, piece.RotationCount).Any(r => Enumerable.Range(0, 100).Any(i => FitsAt(r, i)));
+                Assert.True(shownFits || !anyFits, $"slot {slot}: {piece._PoolType} shown in turn {piece._RotateIndex}, which fits nowhere");
+                Assert.Equal((int)piece._PoolType, slot switch { 0 => MyData._ZfxBox1, 1 => MyData._ZfxBox2, _ => MyData._ZfxBox3 });
+            }
+        }, iter: 300);
+    }
+
+    [Fact]
     public void The_bomb_clears_the_filled_cells_of_a_fullest_3x3_area_for_a_point_each_and_touches_nothing_else()
     {
         Property.Check(Boards(others: false), statuses =>
