@@ -108,7 +108,7 @@ public sealed class HexBlocksBtm
 
     static SKRect Scaled(SKRect box, float size) => new(0, 0, box.Width * size, box.Height * size);
 
-    /// <summary>Places the next slot after the others, left to right in rows; false when it runs below the tray.</summary>
+    /// <summary>Places the next slot after the others, left to right in rows; false when it runs out of the tray.</summary>
     public bool SortUI(List<SKRect> slots, SKRect box, float size)
     {
         SKRect r = Scaled(box, size);
@@ -125,6 +125,9 @@ public sealed class HexBlocksBtm
                     return false;
             }
         }
+        // A piece taller or wider than the room left does not fit even alone in its row: the tray shrinks instead.
+        if (r.Bottom > _PanelHeight - SlotGapY || r.Right > _PanelWidth)
+            return false;
         slots.Add(r);
         return true;
     }

@@ -52,6 +52,19 @@ public class TrayLayoutTests
         Assert.Equal(3, slots.Count);
     }
 
+    [Theory]
+    [InlineData(100, 600, 0.4f, false)]
+    [InlineData(100, 600, 0.3f, true)]
+    [InlineData(1500, 100, 0.4f, false)]
+    [InlineData(1400, 100, 0.4f, true)]
+    public void A_piece_too_tall_or_wide_for_the_tray_does_not_fit_even_alone(float width, float height, float scale, bool fits)
+    {
+        using var b = new BoardHost();
+        b.Start(2);
+        var slots = new List<SKRect>();
+        Assert.Equal(fits, b.Wnd._Btm.SortUI(slots, new SKRect(0, 0, width, height), scale));
+    }
+
     [Fact]
     public void Every_shipped_level_of_the_first_pack_lays_its_tray_out_inside_the_box()
     {
