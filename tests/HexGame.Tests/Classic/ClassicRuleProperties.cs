@@ -200,4 +200,43 @@ public sealed class ClassicRuleProperties : IDisposable
             Assert.Equal(fits, _f.Board.SlotFits);
         });
     }
+    [Fact]
+    public void Closing_the_game_at_any_point_and_starting_again_brings_back_the_board_the_tray_and_the_score()
+    {
+        // Up to 40 drops, each naming a slot and one of the places its piece fits.
+        var gen = Gen.Select(Gen.Int[0, 2], Gen.Int[0, 80]).Array[0, 40];
+        Property.Check(gen, moves =>
+        {
+            _f.Restart();
+            _f.Board.Restart();
+            _f.Board.CheckBtmBoxNum();
+            var placed = new List<int>();
+            foreach (var (slot, pick) in moves)
+            {
+                int s = Enumerable.Range(slot, 3).Select(k => k % 3).FirstOrDefault(k => _f.Board.SlotEntry[k] != ClassicBoard.NoPiece, -1);
+                List<int> anchors = s < 0 ? [] : FittingAnchors(_f.Board.SlotEntry[s]);
+                if (anchors.Count == 0)
+                {
+                    // No move left: the next game, as the game-over window's restart starts it.
+                    _f.Board.Restart();
+                    _f.Board.CheckBtmBoxNum();
+                    continue;
+                }
+                Assert.True(_f.Board.Place(s, anchors[pick % anchors.Count], placed));
+                // What the window does when the piece has landed.
+                _f.Board.CheckBom(placed);
+                _f.Board.Save();
+            }
+            int[] cells = _f.Board._Nodes.Select(n => n._NowSign).ToArray();
+            int[] tray = _f.Board.SlotEntry.ToArray();
+            int score = _f.Board._Score;
+
+            ClassicBoard again = _f.Restart();
+            again.CreateDefultBtmBox();
+
+            Assert.Equal(cells, again._Nodes.Select(n => n._NowSign));
+            Assert.Equal(tray, again.SlotEntry);
+            Assert.Equal(score, again._Score);
+        }, iter: 100);
+    }
 }
