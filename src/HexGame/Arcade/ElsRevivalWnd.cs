@@ -33,12 +33,12 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
     public ElsRevivalWnd() : base("ElsRevivalWnd")
     {
         GComponent wnd = Wnd!;
-        timeLabel = wnd.GetChildByPath("dipanel.time") as GTextField ?? wnd.FindChild("time") as GTextField;
+        timeLabel = OfferTip.Part(wnd, "time") as GTextField;
         ButtonIn("buyBtn", OnBuy);
         _TimeEvent = TimeMgr.AddInterEvent(Update, 1000);
         if (wnd.GetController("model") is Controller model)
             model.SelectedIndex = 1;
-        OfferTip.Fill(wnd.GetChildByPath("dipanel.tiplab") ?? wnd.FindChild("tiplab"));
+        OfferTip.Fill(OfferTip.Part(wnd, "tiplab"));
         InitLibao();
         Update(0, 0);
         close_btn?.OnClick.Add(CloseWndEvent);
@@ -53,19 +53,13 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
 
     void ButtonIn(string name, Action onClick)
     {
-        if ((Wnd!.GetChildByPath("dipanel." + name) ?? Wnd.FindChild(name)) is GButton b)
+        if (OfferTip.Part(Wnd!, name) is GButton b)
             b.OnClick.Add(onClick);
         else
             Log.Warning($"ElsRevivalWnd has no button '{name}'");
     }
 
-    public void InitLibao()
-    {
-        _Libao = (Wnd!.GetChildByPath("dipanel.LiBaoBtn") ?? Wnd.FindChild("LiBaoBtn")) as GButton;
-        _Libao?.OnClick.Add(OfferTip.OpenTasks);
-        _LibaoShowRed = _Libao?.GetController("showRed");
-        OfferTip.RefreshRed(_LibaoShowRed);
-    }
+    public void InitLibao() => _LibaoShowRed = OfferTip.WireGift(Wnd!, out _Libao);
 
     /// <summary>Each second: the countdown, paused while the shop or the task window is open.</summary>
     public override void Update(int t1, float t2)

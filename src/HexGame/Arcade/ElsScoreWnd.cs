@@ -71,7 +71,7 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
     {
     }
 
-    GObject? Find(string name) => Wnd!.GetChildByPath("dipanel." + name) ?? Wnd.FindChild(name);
+    GObject? Find(string name) => OfferTip.Part(Wnd!, name);
 
     /// <summary>ceil(score / best * 10) * 10 + 5: 15 to 55 for the scores that get this offer.</summary>
     public static int Price(int score, int best)
@@ -83,13 +83,7 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
 
     public void SetNum() => _Num = Price(MyData.GetScore(), MyData.GetBestScore());
 
-    public void InitLibao()
-    {
-        _Libao = Find("LiBaoBtn") as GButton;
-        _Libao?.OnClick.Add(OfferTip.OpenTasks);
-        _LibaoShowRed = _Libao?.GetController("showRed");
-        OfferTip.RefreshRed(_LibaoShowRed);
-    }
+    public void InitLibao() => _LibaoShowRed = OfferTip.WireGift(Wnd!, out _Libao);
 
     public override void Update(int t1, float t2)
     {

@@ -19,6 +19,19 @@ public static class OfferTip
         text.Text = format.Replace("{0}", share.ToString("0.0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
+    /// <summary>A part of an offer window, inside its panel "dipanel" or anywhere in it.</summary>
+    public static GObject? Part(GComponent wnd, string name) => wnd.GetChildByPath("dipanel." + name) ?? wnd.FindChild(name);
+
+    /// <summary>The task gift button "LiBaoBtn" of an offer window opens the tasks; returns its red dot, already showing.</summary>
+    public static Controller? WireGift(GComponent wnd, out GButton? gift)
+    {
+        gift = Part(wnd, "LiBaoBtn") as GButton;
+        gift?.OnClick.Add(OpenTasks);
+        Controller? red = gift?.GetController("showRed");
+        RefreshRed(red);
+        return red;
+    }
+
     /// <summary>The red dot of the gift button follows the task system's flag.</summary>
     public static void RefreshRed(Controller? showRed)
     {
