@@ -24,8 +24,6 @@ sealed class ArcadeGame : IDisposable
         Host = ArcadeBoardKit.Boot(Store, Sound);
         if (!guide)
             PlayerPrefsMgr.SetInt(SaveKeys.ZLSGuide((int)ELS_TYPE.TOOLS), 1);
-        // The start-up registers the Jigsaw controller only so far.
-        AppParam.OpenGameModel["Tools"] = ElsCtrl.inst;
         prepare?.Invoke();
     }
 
