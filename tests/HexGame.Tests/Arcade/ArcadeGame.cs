@@ -2,7 +2,6 @@ using System.Numerics;
 using HexGame.Arcade;
 using HexGame.Data;
 using HexGame.Engine.Audio;
-using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Shell;

@@ -49,55 +49,51 @@ public sealed class FitTestProperties
         return g;
     }
 
-    [Fact]
-    public void A_piece_covers_its_own_shape_moved_to_the_cell_under_its_anchor_keeping_only_free_board_cells()
+    /// <summary>Where each cell of the piece lands, in piece order, when its shape is moved so its anchor lies on <paramref name="target"/>.</summary>
+    static IEnumerable<(int X, int Y)> MovedTo(HexBlocksGroup piece, HexBlocksNode target)
     {
-        var gen = Gen.Select(Boards, Pieces, Gen.Int[0, 120]);
-        Property.Check(gen, t =>
+        var (tq, tr) = Axial(target._X, target._Y);
+        var (mq, mr) = Axial(piece._MinX, piece._MinY);
+        foreach (HexBlocksNode c in piece.blocksNodes)
+        {
+            var (q, r) = Axial(c._X, c._Y);
+            yield return Offset(q - mq + tq, r - mr + tr);
+        }
+    }
+
+    static bool FreeOn(List<HexBlocksNode> board, int w, int h, (int X, int Y) c) =>
+        c.X >= 0 && c.X < w && c.Y >= 0 && c.Y < h && board[c.X + c.Y * w].CanPull();
+
+    /// <summary>Checks <paramref name="assert"/> on 2000 generated boards, each with a piece and a cell number picked at random.</summary>
+    static void OnBoards(Action<List<HexBlocksNode>, int, int, HexBlocksGroup, int> assert) =>
+        Property.Check(Gen.Select(Boards, Pieces, Gen.Int[0, 120]), t =>
         {
             var ((w, h, kinds), cells, pick) = t;
             List<HexBlocksNode> board = Build(w, h, kinds);
-            HexBlocksGroup piece = Shape(cells);
-            int anchor = pick % board.Count;
+            assert(board, w, h, Shape(cells), pick % board.Count);
+        }, iter: 2000);
 
-            var (aq, ar) = Axial(board[anchor]._X, board[anchor]._Y);
-            var (mq, mr) = Axial(piece._MinX, piece._MinY);
-            var expected = new List<int>();
-            foreach (HexBlocksNode c in piece.blocksNodes)
-            {
-                var (q, r) = Axial(c._X, c._Y);
-                var (x, y) = Offset(q - mq + aq, r - mr + ar);
-                if (x >= 0 && x < w && y >= 0 && y < h && board[x + y * w].CanPull())
-                    expected.Add(x + y * w);
-            }
+    [Fact]
+    public void A_piece_covers_its_own_shape_moved_to_the_cell_under_its_anchor_keeping_only_free_board_cells()
+    {
+        OnBoards((board, w, h, piece, anchor) =>
+        {
+            var expected = MovedTo(piece, board[anchor]).Where(c => FreeOn(board, w, h, c)).Select(c => c.X + c.Y * w);
 
             Assert.Equal(expected, HexUtils.GetDrawRect(anchor, piece, board, w, h));
-        }, iter: 2000);
+        });
     }
 
     [Fact]
     public void Wherever_a_piece_can_lie_on_free_cells_some_anchor_offers_exactly_that_place()
     {
-        var gen = Gen.Select(Boards, Pieces, Gen.Int[0, 120]);
-        Property.Check(gen, t =>
+        OnBoards((board, w, h, piece, target) =>
         {
-            var ((w, h, kinds), cells, pick) = t;
-            List<HexBlocksNode> board = Build(w, h, kinds);
-            HexBlocksGroup piece = Shape(cells);
             // The shape moved so that its anchor lies on a chosen cell; skip the places off the board or on a taken cell.
-            HexBlocksNode target = board[pick % board.Count];
-            var (tq, tr) = Axial(target._X, target._Y);
-            var (mq, mr) = Axial(piece._MinX, piece._MinY);
-            int dq = tq - mq, dr = tr - mr;
-            var place = new List<int>();
-            foreach (HexBlocksNode c in piece.blocksNodes)
-            {
-                var (q, r) = Axial(c._X, c._Y);
-                var (x, y) = Offset(q + dq, r + dr);
-                if (x < 0 || x >= w || y < 0 || y >= h || !board[x + y * w].CanPull())
-                    return;
-                place.Add(x + y * w);
-            }
+            var moved = MovedTo(piece, board[target]).ToArray();
+            if (!moved.All(c => FreeOn(board, w, h, c)))
+                return;
+            int[] place = moved.Select(c => c.X + c.Y * w).ToArray();
 
             bool offered = false;
             for (int i = 0; i < board.Count && !offered; i++)
@@ -106,6 +102,6 @@ public sealed class FitTestProperties
                 offered = cover.Count == piece._Num && cover.SequenceEqual(place);
             }
             Assert.True(offered, $"no anchor offers cells {string.Join(",", place)}");
-        }, iter: 2000);
+        });
     }
 }

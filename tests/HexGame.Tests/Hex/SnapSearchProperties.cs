@@ -57,10 +57,11 @@ public sealed class SnapSearchProperties : IDisposable
 
             // Where the anchor is, measured from every cell's place; the board is 9 x 9 with all 81 cells laid out.
             Vector2 anchor = _j.Wnd.Panel._BlockDatas[cell]._XY + offset * Reach;
-            var near = Enumerable.Range(0, 81)
-                .Select(i => (Cell: i, D: _j.Wnd.Panel._BlockDatas[i]._XY - anchor))
-                .Where(c => MathF.Abs(c.D.X) <= Reach && MathF.Abs(c.D.Y) <= Reach)
-                .ToArray();
+            var all = Enumerable.Range(0, 81).Select(i => (Cell: i, D: _j.Wnd.Panel._BlockDatas[i]._XY - anchor)).ToArray();
+            // Kept clear of the exact edge of the reach, where float rounding of the positions decides.
+            if (all.Any(c => MathF.Abs(MathF.Abs(c.D.X) - Reach) < 0.01f || MathF.Abs(MathF.Abs(c.D.Y) - Reach) < 0.01f))
+                return;
+            var near = all.Where(c => MathF.Abs(c.D.X) <= Reach && MathF.Abs(c.D.Y) <= Reach).ToArray();
             if (near.Length == 0)
             {
                 Assert.Equal(-1, found);

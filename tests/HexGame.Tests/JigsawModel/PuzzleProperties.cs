@@ -66,15 +66,21 @@ public sealed class PuzzleProperties : IDisposable
         }
     }
 
-    [Fact]
-    public void Pieces_lie_whole_on_free_outline_cells_and_the_level_is_done_exactly_when_every_outline_cell_is_covered()
-    {
+    /// <summary>Checks <paramref name="assert"/> on generated levels after generated play.</summary>
+    void AfterPlay(Action<HexBlocksStep> assert) =>
         Property.Check(Gen.Select(Levels, Moves), t =>
         {
             var (level, moves) = t;
             _f.Start(level);
             Play(moves);
+            assert(level);
+        }, iter: 500);
 
+    [Fact]
+    public void Pieces_lie_whole_on_free_outline_cells_and_the_level_is_done_exactly_when_every_outline_cell_is_covered()
+    {
+        AfterPlay(_ =>
+        {
             List<HexBlocksNode> nodes = _f.Ctrl._BlockNodes;
             for (int p = 0; p < _f.Ctrl._GroupNum; p++)
             {
@@ -83,18 +89,14 @@ public sealed class PuzzleProperties : IDisposable
             }
             Assert.All(nodes, n => Assert.True(n._NowSign == -1 || n._Num != -1, $"cell {n._Index} outside the outline is covered"));
             Assert.Equal(AllTargetsCovered(), _f.Ctrl.Status >= GameTypeStatus.EndShow);
-        }, iter: 500);
+        });
     }
 
     [Fact]
     public void Pressing_the_hint_again_and_again_finishes_any_level_one_piece_on_its_own_cells_per_hint()
     {
-        Property.Check(Gen.Select(Levels, Moves), t =>
+        AfterPlay(level =>
         {
-            var (level, moves) = t;
-            _f.Start(level);
-            Play(moves);
-
             for (int hints = 0; ; hints++)
             {
                 _f.Ctrl.OnTip(out _, out int piece);
@@ -109,6 +111,6 @@ public sealed class PuzzleProperties : IDisposable
             }
             Assert.True(AllTargetsCovered(), "the hints stopped before the outline was full");
             Assert.True(_f.Ctrl.Status >= GameTypeStatus.EndShow);
-        }, iter: 500);
+        });
     }
 }
