@@ -186,6 +186,24 @@ public sealed class ClassicRuleProperties : IDisposable
     }
 
     [Fact]
+    public void Picking_up_a_piece_that_fits_in_one_place_only_marks_that_place_and_marks_nothing_otherwise()
+    {
+        // Nearly full boards, where a single place is common.
+        var nearlyFull = Gen.Int[85, 100].SelectMany(chance => Gen.Int[0, 99].Array[81].Select(r => r.Select(x => x < chance).ToArray()));
+        var tips = new List<int>();
+        Property.Check(Gen.Select(nearlyFull, Gen.Int[0, ClassicCatalogue.EntryCount - 1]), t =>
+        {
+            var (filled, entry) = t;
+            Lay(filled);
+            List<int> anchors = FittingAnchors(entry);
+            HexBlocksGroup shape = _f.Board.Shapes[entry];
+
+            Assert.Equal(anchors.Count == 1, _f.Board.OnlyOnce(shape, tips));
+            Assert.Equal(anchors.Count == 1 ? HexUtils.GetDrawRect(anchors[0], shape, _f.Board._Nodes, 9, 9).ToArray() : [], tips);
+        });
+    }
+
+    [Fact]
     public void The_game_is_over_exactly_when_no_tray_piece_fits_anywhere()
     {
         var gen = Gen.Select(Boards, Gen.Int[-1, ClassicCatalogue.EntryCount - 1].Array[3]);
