@@ -64,6 +64,6 @@ public sealed class TrayLayoutProperties : IDisposable
                     Assert.False(s.IntersectsWith(slots[j]) && SKRect.Intersect(s, slots[j]).Width > 0.01f && SKRect.Intersect(s, slots[j]).Height > 0.01f,
                         $"pieces {i} and {j} overlap: {s} and {slots[j]}");
             }
-        }, iter: 200);
+        }, iter: 1000);
     }
 }
