@@ -17,6 +17,12 @@ public sealed class GameWindow : IDisposable
     const int GlRgba8 = 0x8058;
     const float FixedStep = 1f / 60f;
 
+    /// <summary>
+    /// Set in the environment, the window writes "frame N WxH" to stdout after every frame it shows, so a program
+    /// that drives it (the window tests) can wait for a frame instead of guessing with a clock.
+    /// </summary>
+    public const string FrameSignalVariable = "HEXGAME_FRAME_SIGNAL";
+
     readonly LaunchOptions _options;
     readonly GRGlInterface _gl;
     readonly GRContext _gr;
@@ -30,6 +36,7 @@ public sealed class GameWindow : IDisposable
     int _backPresses;
     bool _focused, _focusKnown, _closeRequested;
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
+    readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
 
     GameWindow(LaunchOptions options, GRGlInterface gl, GRContext gr)
@@ -155,6 +162,8 @@ public sealed class GameWindow : IDisposable
                 bool lastFrame = screenshot && frame >= _options.Frames;
                 if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
                     exitCode = 1;
+                if (_frameSignal)
+                    Console.Out.WriteLine($"frame {frame} {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
                 if (lastFrame)
                     break;
                 if (!screenshot)

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using HexGame.Engine.Audio;
 using HexGame.Engine.Core;
 using Raylib_cs;
@@ -62,15 +61,7 @@ public sealed class RaylibSoundOutput : ISoundOutput
             Log.Warning($"Sound \"{clip.Name}\" has no playable samples ({clip.Channels} channels, {clip.SampleRate} Hz)");
             return null;
         }
-        byte[] wav = ToWav(clip);
-        Wave wave = Raylib.LoadWaveFromMemory(".wav", wav);
-        if (!Raylib.IsWaveValid(wave))
-        {
-            Log.Warning($"Sound \"{clip.Name}\" could not be decoded");
-            return null;
-        }
-        Sound sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
+        Sound sound = ToSound(clip);
         if (!Raylib.IsSoundValid(sound))
         {
             Log.Warning($"Sound \"{clip.Name}\" could not be loaded");
@@ -79,28 +70,25 @@ public sealed class RaylibSoundOutput : ISoundOutput
         return new Voices(sound);
     }
 
-    /// <summary>A RIFF WAVE image of the clip's 16-bit samples, the form Raylib decodes from memory.</summary>
-    internal static byte[] ToWav(AudioClip clip)
+    /// <summary>
+    /// Hands the clip's decoded samples to Raylib as they are; it copies them into its own buffer, so they are only
+    /// pinned for the call. A trailing half frame is left out rather than shifting the channels.
+    /// </summary>
+    static unsafe Sound ToSound(AudioClip clip)
     {
-        int frames = clip.Samples.Length / clip.Channels;
-        int dataBytes = frames * clip.Channels * 2;
-        var wav = new byte[44 + dataBytes];
-        Span<byte> s = wav;
-        "RIFF"u8.CopyTo(s);
-        BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(s[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(s[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(s[22..], (short)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(s[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(s[28..], clip.SampleRate * clip.Channels * 2);
-        BinaryPrimitives.WriteInt16LittleEndian(s[32..], (short)(clip.Channels * 2));
-        BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
-        "data"u8.CopyTo(s[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
-        for (int i = 0; i < frames * clip.Channels; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(s[(44 + i * 2)..], clip.Samples[i]);
-        return wav;
+        fixed (short* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                // Raylib-cs names raylib's frame count SampleCount: frames, not single samples.
+                SampleCount = (uint)(clip.Samples.Length / clip.Channels),
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)clip.Channels,
+                Data = samples,
+            };
+            return Raylib.LoadSoundFromWave(wave);
+        }
     }
 
     sealed class Voices

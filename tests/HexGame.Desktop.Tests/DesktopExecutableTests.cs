@@ -55,19 +55,18 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     [WindowFact]
     public void Window_SurvivesResizing_AndKeepsTheLetterbox()
     {
-        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", AnsweredDataDir());
-        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "300x500", "--data-dir", AnsweredDataDir());
         try
         {
-            nuint window = WaitForWindow(game, stderr);
+            nuint window = WaitForWindow(game, frames);
             foreach (var (w, h) in new[] { (700, 400), (400, 900), (160, 160), (320, 568), (600, 1000) })
             {
                 XWindows.Resize(_display.Name!, window, w, h);
-                // The next frames redraw at the new size; a busy start-up may take a while to get there.
+                // The frame after the first one drawn at the new size is on the screen whatever the buffer swap did.
+                long frame = frames.WaitForFrame(frames.Frame, (w, h));
                 for (int attempt = 0; ; attempt++)
                 {
-                    Thread.Sleep(250);
-                    Assert.False(game.HasExited, $"the game ended after resizing to {w}x{h}: " + (game.HasExited ? stderr.Result : ""));
+                    frame = frames.WaitForFrame(frame, (w, h));
                     using SKBitmap shown = XWindows.Capture(_display.Name!, window);
                     Assert.Equal((w, h), (shown.Width, shown.Height));
                     try
@@ -75,8 +74,9 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
                         AssertLetterboxed(shown, expected: null);
                         break;
                     }
-                    catch (Xunit.Sdk.XunitException) when (attempt < 40)
+                    catch (Xunit.Sdk.XunitException) when (attempt < 60)
                     {
+                        // A screen still settling into the new layout (tweens of the menu): look at the next frame.
                     }
                 }
             }
@@ -89,21 +89,20 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
                 game.Kill(entireProcessTree: true);
         }
         game.WaitForExit();
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
     }
 
     [WindowFact(NeedsKeyboard = true)]
     public void Esc_IsTheBackKey_NotQuit()
     {
-        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
-        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
         try
         {
-            nuint window = WaitForWindow(game, stderr);
-            Thread.Sleep(300);
+            nuint window = WaitForWindow(game, frames);
             XWindows.PressKey(_display.Name!, window, XWindows.EscapeKey);
-            Thread.Sleep(500);
-            Assert.False(game.HasExited, "Esc ended the game: " + (game.HasExited ? stderr.Result : ""));
+            // A second's worth of frames after the key: it has been read and handled by then.
+            frames.WaitForFrame(frames.Frame + 60);
+            Assert.False(game.HasExited, "Esc ended the game: " + frames.Stderr);
             XWindows.RequestClose(_display.Name!, window);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
         }
@@ -113,7 +112,7 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
                 game.Kill(entireProcessTree: true);
         }
         game.WaitForExit();
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
     }
 
     /// <summary>
@@ -262,13 +261,13 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     [InlineData("SIGINT")]
     public void EndingTheGame_LeavesThroughShutdownWithExit0(string how)
     {
-        using Process game = GameProcess.Start(_display.Name, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
-        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
         try
         {
-            nuint window = WaitForWindow(game, stderr);
-            Thread.Sleep(300);
-            Assert.False(game.HasExited, "the game stopped by itself: " + (game.HasExited ? stderr.Result : ""));
+            nuint window = WaitForWindow(game, frames);
+            // Playing for a moment first: the stop must come to a game that is running, not one still starting.
+            frames.WaitForFrame(frames.Frame + 10);
+            Assert.False(game.HasExited, "the game stopped by itself: " + frames.Stderr);
             switch (how)
             {
                 case "close the window": XWindows.RequestClose(_display.Name!, window); break;
@@ -284,19 +283,21 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
                 game.Kill(entireProcessTree: true);
         }
         game.WaitForExit();
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
-        Assert.DoesNotContain("Exception", stderr.Result);
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
+        Assert.DoesNotContain("Exception", frames.Stderr);
     }
 
-    nuint WaitForWindow(Process game, Task<string> stderr)
+    /// <summary>The game's window, once it has shown its first frame (the window manager may list it a few frames later).</summary>
+    nuint WaitForWindow(Process game, FrameWatch frames)
     {
-        nuint window = 0;
-        for (int i = 0; i < 200 && window == 0 && !game.HasExited; i++)
+        long frame = frames.WaitForFrame();
+        nuint window = XWindows.FindByProcess(_display.Name!, game.Id);
+        for (int i = 0; i < 300 && window == 0; i++)
         {
-            Thread.Sleep(50);
+            frame = frames.WaitForFrame(frame);
             window = XWindows.FindByProcess(_display.Name!, game.Id);
         }
-        Assert.True(window != 0, "the game's window did not appear: " + (game.HasExited ? stderr.Result : "(still running)"));
+        Assert.True(window != 0, "the game's window did not appear: " + frames.Stderr);
         return window;
     }
 

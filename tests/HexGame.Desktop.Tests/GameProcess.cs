@@ -30,8 +30,18 @@ public static class GameProcess
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Starts the game with its frame lines on; <paramref name="frames"/> reads stdout, the caller stderr.</summary>
+    public static Process StartWatched(string? display, out FrameWatch frames, params string[] args)
+    {
+        Process game = Start(display, args, frameSignal: true);
+        frames = new FrameWatch(game);
+        return game;
+    }
+
     /// <summary>Starts the game with its output redirected; the caller reads it and waits.</summary>
-    public static Process Start(string? display, params string[] args)
+    public static Process Start(string? display, params string[] args) => Start(display, args, frameSignal: false);
+
+    static Process Start(string? display, string[] args, bool frameSignal)
     {
         var info = new ProcessStartInfo(ExecutablePath)
         {
@@ -41,6 +51,8 @@ public static class GameProcess
         };
         foreach (string a in args)
             info.ArgumentList.Add(a);
+        if (frameSignal)
+            info.Environment[GameWindow.FrameSignalVariable] = "1";
         if (display != null)
             info.Environment["DISPLAY"] = display;
         else

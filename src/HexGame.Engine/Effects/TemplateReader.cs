@@ -1,148 +1,140 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HexGame.Engine.Effects;
 
-/// <summary>Reads the JSON of a particle template; every field is optional and every mistake names its place.</summary>
+/// <summary>
+/// Reads the JSON of a particle template: the shape through the source-generated <see cref="TemplateJsonContext"/>
+/// (which refuses unknown fields), then every value checked; every field is optional and every mistake names its place.
+/// </summary>
 static class TemplateReader
 {
     public const int SupportedVersion = 1;
     const int MaxParticlesLimit = 10_000;
     const int MaxTrailLength = 64;
 
-    static readonly string[] TopFields = ["version", "emitters"];
-
-    static readonly string[] EmitterFields =
-    [
-        "name", "duration", "loop", "startDelay", "rate", "bursts", "maxParticles", "emission", "direction", "spread",
-        "speed", "lifetime", "gravity", "drag", "rotation", "angularVelocity", "size", "sizeOverLife", "colors",
-        "colorOverLife", "blend", "space", "particle", "trail",
-    ];
-
-    static readonly string[] EmissionFields = ["shape", "radius", "width", "height", "radial"];
-    static readonly string[] ParticleFields = ["shape", "points", "innerRadius", "cornerRadius", "thickness", "stretch", "halo", "flutter"];
-    static readonly string[] TrailFields = ["length", "width", "alpha"];
-    static readonly string[] BurstFields = ["time", "count"];
-    static readonly string[] ColorKeyFields = ["t", "color", "alpha"];
-
     static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     public static ParticleTemplate Read(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
+        // Text that is not JSON at all fails here, as JsonException; anything later is a mistake in the template.
         using JsonDocument doc = JsonDocument.Parse(json, Options);
         JsonElement root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
             throw Bad("", "expected an object with \"version\" and \"emitters\"");
-        CheckFields(root, "", TopFields);
-        int version = (int)Number(root, "version", "", SupportedVersion, 1, int.MaxValue);
+        TemplateDef def = Shape(root, "", TemplateJsonContext.Default.TemplateDef);
+        int version = (int)Number(def.Version, "version", SupportedVersion, 1, int.MaxValue);
         if (version != SupportedVersion)
             throw Bad("version", $"version {version} is not supported (this build reads {SupportedVersion})");
         var emitters = new List<EmitterTemplate>();
-        if (root.TryGetProperty("emitters", out JsonElement list))
+        if (def.Emitters != null)
         {
-            if (list.ValueKind != JsonValueKind.Array)
-                throw Bad("emitters", "expected a list of emitters");
-            int i = 0;
-            foreach (JsonElement e in list.EnumerateArray())
-                emitters.Add(ReadEmitter(e, $"emitters[{i++}]"));
+            for (int i = 0; i < def.Emitters.Count; i++)
+                emitters.Add(ReadEmitter(def.Emitters[i] ?? throw Bad($"emitters[{i}]", "expected an object"), $"emitters[{i}]"));
         }
         if (emitters.Count == 0)
             throw Bad("emitters", "a template needs at least one emitter");
         return new ParticleTemplate(version, emitters);
     }
 
-    static EmitterTemplate ReadEmitter(JsonElement e, string path)
+    /// <summary>Reads <paramref name="element"/> into <typeparamref name="T"/>; an unknown field or a wrong kind of value names its place.</summary>
+    static T Shape<T>(JsonElement element, string path, JsonTypeInfo<T> info) where T : class
     {
-        if (e.ValueKind != JsonValueKind.Object)
-            throw Bad(path, "expected an object");
-        CheckFields(e, path, EmitterFields);
-        var d = new EmitterTemplate();
-        JsonElement emission = Child(e, "emission", path);
-        JsonElement particle = Child(e, "particle", path);
-        JsonElement trail = Child(e, "trail", path);
-        string emissionPath = path + ".emission", particlePath = path + ".particle", trailPath = path + ".trail";
-        if (emission.ValueKind == JsonValueKind.Object)
-            CheckFields(emission, emissionPath, EmissionFields);
-        if (particle.ValueKind == JsonValueKind.Object)
-            CheckFields(particle, particlePath, ParticleFields);
-        if (trail.ValueKind == JsonValueKind.Object)
-            CheckFields(trail, trailPath, TrailFields);
-        return new EmitterTemplate
+        try
         {
-            Name = Text(e, "name", path, d.Name),
-            Duration = Number(e, "duration", path, d.Duration, 0.001f, 3600),
-            Loop = Flag(e, "loop", path, d.Loop),
-            StartDelay = Number(e, "startDelay", path, d.StartDelay, 0, 3600),
-            Rate = Number(e, "rate", path, d.Rate, 0, 100_000),
-            Bursts = Bursts(e, path),
-            MaxParticles = (int)Number(e, "maxParticles", path, d.MaxParticles, 1, MaxParticlesLimit),
-            EmissionShape = Choice(emission, "shape", emissionPath, d.EmissionShape),
-            EmissionRadius = Number(emission, "radius", emissionPath, d.EmissionRadius, 0, 100_000),
-            EmissionSize = new Vector2(
-                Number(emission, "width", emissionPath, d.EmissionSize.X, 0, 100_000),
-                Number(emission, "height", emissionPath, d.EmissionSize.Y, 0, 100_000)),
-            Radial = Flag(emission, "radial", emissionPath, d.Radial),
-            Direction = Number(e, "direction", path, d.Direction),
-            Spread = Number(e, "spread", path, d.Spread, 0, 360),
-            Speed = Range(e, "speed", path, d.Speed, 0),
-            Lifetime = Range(e, "lifetime", path, d.Lifetime, 0.001f),
-            Gravity = Vector(e, "gravity", path, d.Gravity),
-            Drag = Number(e, "drag", path, d.Drag, 0, 1000),
-            Rotation = Range(e, "rotation", path, d.Rotation, float.MinValue),
-            AngularVelocity = Range(e, "angularVelocity", path, d.AngularVelocity, float.MinValue),
-            Size = Range(e, "size", path, d.Size, 0),
-            SizeOverLife = Curve(e, "sizeOverLife", path, d.SizeOverLife),
-            Colors = Palette(e, "colors", path, d.Colors),
-            ColorOverLife = Gradient(e, "colorOverLife", path, d.ColorOverLife),
-            Blend = Choice(e, "blend", path, d.Blend),
-            Space = Choice(e, "space", path, d.Space),
-            Shape = particle.ValueKind == JsonValueKind.String ? Parse<ParticleShape>(particle, particlePath) : Choice(particle, "shape", particlePath, d.Shape),
-            StarPoints = (int)Number(particle, "points", particlePath, d.StarPoints, 3, 32),
-            StarInnerRadius = Number(particle, "innerRadius", particlePath, d.StarInnerRadius, 0.05f, 1),
-            CornerRadius = Number(particle, "cornerRadius", particlePath, d.CornerRadius, 0, 1),
-            Thickness = Number(particle, "thickness", particlePath, d.Thickness, 0.01f, 1),
-            Stretch = Number(particle, "stretch", particlePath, d.Stretch, 0, 10),
-            Halo = Number(particle, "halo", particlePath, d.Halo, 0, 1),
-            Flutter = Number(particle, "flutter", particlePath, d.Flutter, 0, 100),
-            TrailLength = (int)Number(trail, "length", trailPath, trail.ValueKind == JsonValueKind.Object ? 8 : 0, 0, MaxTrailLength),
-            TrailWidth = Number(trail, "width", trailPath, d.TrailWidth, 0, 10),
-            TrailAlpha = Number(trail, "alpha", trailPath, d.TrailAlpha, 0, 1),
-        };
-    }
-
-    static JsonElement Child(JsonElement obj, string name, string path)
-    {
-        if (!obj.TryGetProperty(name, out JsonElement v) || v.ValueKind == JsonValueKind.Null)
-            return default;
-        // The particle may be given by its shape name alone: "particle": "glow".
-        if (v.ValueKind == JsonValueKind.Object || (name == "particle" && v.ValueKind == JsonValueKind.String))
-            return v;
-        throw Bad(path + "." + name, "expected an object");
-    }
-
-    static void CheckFields(JsonElement obj, string path, string[] known)
-    {
-        foreach (JsonProperty p in obj.EnumerateObject())
+            return element.Deserialize(info) ?? throw Bad(path, "expected an object");
+        }
+        catch (JsonException e)
         {
-            if (Array.IndexOf(known, p.Name) < 0)
-                throw Bad(Join(path, p.Name), $"unknown field (known: {string.Join(", ", known)})");
+            string at = Join(path, PathOf(e.Path));
+            // The serializer's own wording for a field none of the properties takes.
+            if (e.Message.Contains("could not be mapped", StringComparison.Ordinal))
+                throw Bad(at, "unknown field");
+            throw Bad(at, at.EndsWith(']') || !IsList(at) ? "expected an object" : "expected a list");
         }
     }
 
-    static bool Has(JsonElement obj, string name, out JsonElement value)
+    // "$.emitters[0].lifetim" -> "emitters[0].lifetim".
+    static string PathOf(string? jsonPath) =>
+        jsonPath == null || jsonPath == "$" ? "" : jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath.TrimStart('$');
+
+    static bool IsList(string path) => path.EndsWith("emitters", StringComparison.Ordinal) || path.EndsWith("bursts", StringComparison.Ordinal)
+        || path.EndsWith("colorOverLife", StringComparison.Ordinal);
+
+    static EmitterTemplate ReadEmitter(EmitterDef e, string path)
     {
-        value = default;
-        return obj.ValueKind == JsonValueKind.Object && obj.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
+        var d = new EmitterTemplate();
+        EmissionDef emission = e.Emission ?? new EmissionDef();
+        TrailDef? trail = e.Trail;
+        string emissionPath = path + ".emission", particlePath = path + ".particle", trailPath = path + ".trail";
+        JsonElement? particleValue = e.Particle;
+        ParticleDef particle = new();
+        ParticleShape? shapeName = null;
+        if (particleValue is { } pv)
+        {
+            // The particle may be given by its shape name alone: "particle": "glow".
+            if (pv.ValueKind == JsonValueKind.String)
+                shapeName = Parse<ParticleShape>(pv, particlePath);
+            else if (pv.ValueKind == JsonValueKind.Object)
+                particle = Shape(pv, particlePath, TemplateJsonContext.Default.ParticleDef);
+            else
+                throw Bad(particlePath, "expected an object");
+        }
+        return new EmitterTemplate
+        {
+            Name = Text(e.Name, Join(path, "name"), d.Name),
+            Duration = Number(e.Duration, Join(path, "duration"), d.Duration, 0.001f, 3600),
+            Loop = Flag(e.Loop, Join(path, "loop"), d.Loop),
+            StartDelay = Number(e.StartDelay, Join(path, "startDelay"), d.StartDelay, 0, 3600),
+            Rate = Number(e.Rate, Join(path, "rate"), d.Rate, 0, 100_000),
+            Bursts = Bursts(e.Bursts, Join(path, "bursts")),
+            MaxParticles = (int)Number(e.MaxParticles, Join(path, "maxParticles"), d.MaxParticles, 1, MaxParticlesLimit),
+            EmissionShape = Choice(emission.Shape, Join(emissionPath, "shape"), d.EmissionShape),
+            EmissionRadius = Number(emission.Radius, Join(emissionPath, "radius"), d.EmissionRadius, 0, 100_000),
+            EmissionSize = new Vector2(
+                Number(emission.Width, Join(emissionPath, "width"), d.EmissionSize.X, 0, 100_000),
+                Number(emission.Height, Join(emissionPath, "height"), d.EmissionSize.Y, 0, 100_000)),
+            Radial = Flag(emission.Radial, Join(emissionPath, "radial"), d.Radial),
+            Direction = Number(e.Direction, Join(path, "direction"), d.Direction),
+            Spread = Number(e.Spread, Join(path, "spread"), d.Spread, 0, 360),
+            Speed = Range(e.Speed, Join(path, "speed"), d.Speed, 0),
+            Lifetime = Range(e.Lifetime, Join(path, "lifetime"), d.Lifetime, 0.001f),
+            Gravity = Vector(e.Gravity, Join(path, "gravity"), d.Gravity),
+            Drag = Number(e.Drag, Join(path, "drag"), d.Drag, 0, 1000),
+            Rotation = Range(e.Rotation, Join(path, "rotation"), d.Rotation, float.MinValue),
+            AngularVelocity = Range(e.AngularVelocity, Join(path, "angularVelocity"), d.AngularVelocity, float.MinValue),
+            Size = Range(e.Size, Join(path, "size"), d.Size, 0),
+            SizeOverLife = Curve(e.SizeOverLife, Join(path, "sizeOverLife"), d.SizeOverLife),
+            Colors = Palette(e.Colors, Join(path, "colors"), d.Colors),
+            ColorOverLife = Gradient(e.ColorOverLife, Join(path, "colorOverLife"), d.ColorOverLife),
+            Blend = Choice(e.Blend, Join(path, "blend"), d.Blend),
+            Space = Choice(e.Space, Join(path, "space"), d.Space),
+            Shape = shapeName ?? Choice(particle.Shape, Join(particlePath, "shape"), d.Shape),
+            StarPoints = (int)Number(particle.Points, Join(particlePath, "points"), d.StarPoints, 3, 32),
+            StarInnerRadius = Number(particle.InnerRadius, Join(particlePath, "innerRadius"), d.StarInnerRadius, 0.05f, 1),
+            CornerRadius = Number(particle.CornerRadius, Join(particlePath, "cornerRadius"), d.CornerRadius, 0, 1),
+            Thickness = Number(particle.Thickness, Join(particlePath, "thickness"), d.Thickness, 0.01f, 1),
+            Stretch = Number(particle.Stretch, Join(particlePath, "stretch"), d.Stretch, 0, 10),
+            Halo = Number(particle.Halo, Join(particlePath, "halo"), d.Halo, 0, 1),
+            Flutter = Number(particle.Flutter, Join(particlePath, "flutter"), d.Flutter, 0, 100),
+            TrailLength = (int)Number(trail?.Length, Join(trailPath, "length"), trail != null ? 8 : 0, 0, MaxTrailLength),
+            TrailWidth = Number(trail?.Width, Join(trailPath, "width"), d.TrailWidth, 0, 10),
+            TrailAlpha = Number(trail?.Alpha, Join(trailPath, "alpha"), d.TrailAlpha, 0, 1),
+        };
     }
 
-    static float Number(JsonElement obj, string name, string path, float fallback, float min = float.MinValue, float max = float.MaxValue)
+    /// <summary>The value when the field is there and not null.</summary>
+    static bool Has(JsonElement? field, out JsonElement value)
     {
-        if (!Has(obj, name, out JsonElement v))
-            return fallback;
-        return Number(v, Join(path, name), min, max);
+        value = field ?? default;
+        return field is { ValueKind: not JsonValueKind.Null };
     }
+
+    static float Number(JsonElement? field, string path, float fallback, float min = float.MinValue, float max = float.MaxValue) =>
+        Has(field, out JsonElement v) ? Number(v, path, min, max) : fallback;
 
     static float Number(JsonElement v, string path, float min, float max)
     {
@@ -153,31 +145,27 @@ static class TemplateReader
         return f;
     }
 
-    static bool Flag(JsonElement obj, string name, string path, bool fallback)
+    static bool Flag(JsonElement? field, string path, bool fallback)
     {
-        if (!Has(obj, name, out JsonElement v))
+        if (!Has(field, out JsonElement v))
             return fallback;
         return v.ValueKind switch
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            _ => throw Bad(Join(path, name), $"expected true or false, found {Describe(v)}"),
+            _ => throw Bad(path, $"expected true or false, found {Describe(v)}"),
         };
     }
 
-    static string Text(JsonElement obj, string name, string path, string fallback)
+    static string Text(JsonElement? field, string path, string fallback)
     {
-        if (!Has(obj, name, out JsonElement v))
+        if (!Has(field, out JsonElement v))
             return fallback;
-        return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Bad(Join(path, name), $"expected a text, found {Describe(v)}");
+        return v.ValueKind == JsonValueKind.String ? v.GetString()! : throw Bad(path, $"expected a text, found {Describe(v)}");
     }
 
-    static T Choice<T>(JsonElement obj, string name, string path, T fallback) where T : struct, Enum
-    {
-        if (!Has(obj, name, out JsonElement v))
-            return fallback;
-        return Parse<T>(v, Join(path, name));
-    }
+    static T Choice<T>(JsonElement? field, string path, T fallback) where T : struct, Enum =>
+        Has(field, out JsonElement v) ? Parse<T>(v, path) : fallback;
 
     static T Parse<T>(JsonElement v, string path) where T : struct, Enum
     {
@@ -189,12 +177,8 @@ static class TemplateReader
     }
 
     /// <summary>A number, or [min, max] for a value picked between them.</summary>
-    static FloatRange Range(JsonElement obj, string name, string path, FloatRange fallback, float min)
-    {
-        if (!Has(obj, name, out JsonElement v))
-            return fallback;
-        return Range(v, Join(path, name), min);
-    }
+    static FloatRange Range(JsonElement? field, string path, FloatRange fallback, float min) =>
+        Has(field, out JsonElement v) ? Range(v, path, min) : fallback;
 
     static FloatRange Range(JsonElement v, string path, float min)
     {
@@ -210,34 +194,27 @@ static class TemplateReader
         throw Bad(path, $"expected a number or [min, max], found {Describe(v)}");
     }
 
-    static Vector2 Vector(JsonElement obj, string name, string path, Vector2 fallback)
+    static Vector2 Vector(JsonElement? field, string path, Vector2 fallback)
     {
-        if (!Has(obj, name, out JsonElement v))
+        if (!Has(field, out JsonElement v))
             return fallback;
-        path = Join(path, name);
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2)
             throw Bad(path, $"expected [x, y], found {Describe(v)}");
         return new Vector2(Number(v[0], path + "[0]", float.MinValue, float.MaxValue), Number(v[1], path + "[1]", float.MinValue, float.MaxValue));
     }
 
-    static List<ParticleBurst> Bursts(JsonElement obj, string path)
+    static List<ParticleBurst> Bursts(List<BurstDef?>? list, string path)
     {
         var bursts = new List<ParticleBurst>();
-        if (!Has(obj, "bursts", out JsonElement v))
+        if (list == null)
             return bursts;
-        path = Join(path, "bursts");
-        if (v.ValueKind != JsonValueKind.Array)
-            throw Bad(path, "expected a list of {\"time\", \"count\"}");
-        int i = 0;
-        foreach (JsonElement b in v.EnumerateArray())
+        for (int i = 0; i < list.Count; i++)
         {
-            string at = $"{path}[{i++}]";
-            if (b.ValueKind != JsonValueKind.Object)
-                throw Bad(at, "expected {\"time\", \"count\"}");
-            CheckFields(b, at, BurstFields);
-            if (!Has(b, "count", out _))
+            string at = $"{path}[{i}]";
+            BurstDef b = list[i] ?? throw Bad(at, "expected {\"time\", \"count\"}");
+            if (!Has(b.Count, out JsonElement count))
                 throw Bad(at, "a burst needs a \"count\"");
-            bursts.Add(new ParticleBurst(Number(b, "time", at, 0, 0, 3600), Range(b, "count", at, default, 0)));
+            bursts.Add(new ParticleBurst(Number(b.Time, at + ".time", 0, 0, 3600), Range(count, at + ".count", 0)));
         }
         // Bursts are fired in time order as the cycle passes them.
         bursts.Sort((x, y) => x.Time.CompareTo(y.Time));
@@ -245,11 +222,10 @@ static class TemplateReader
     }
 
     /// <summary>[[t, value], ...] with t in 0..1 rising; a lone number is a constant.</summary>
-    static FloatCurve Curve(JsonElement obj, string name, string path, FloatCurve fallback)
+    static FloatCurve Curve(JsonElement? field, string path, FloatCurve fallback)
     {
-        if (!Has(obj, name, out JsonElement v))
+        if (!Has(field, out JsonElement v))
             return fallback;
-        path = Join(path, name);
         if (v.ValueKind == JsonValueKind.Number)
             return FloatCurve.Constant(Number(v, path, float.MinValue, float.MaxValue));
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() == 0)
@@ -277,11 +253,10 @@ static class TemplateReader
         return t;
     }
 
-    static IReadOnlyList<Vector4> Palette(JsonElement obj, string name, string path, IReadOnlyList<Vector4> fallback)
+    static IReadOnlyList<Vector4> Palette(JsonElement? field, string path, IReadOnlyList<Vector4> fallback)
     {
-        if (!Has(obj, name, out JsonElement v))
+        if (!Has(field, out JsonElement v))
             return fallback;
-        path = Join(path, name);
         if (v.ValueKind == JsonValueKind.String)
             return [Color(v, path)];
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() == 0)
@@ -293,26 +268,22 @@ static class TemplateReader
     }
 
     /// <summary>[{"t", "color", "alpha"}, ...]; alpha, when given, overrides the colour's own.</summary>
-    static ColorGradient Gradient(JsonElement obj, string name, string path, ColorGradient fallback)
+    static ColorGradient Gradient(List<ColorKeyDef?>? keys, string path, ColorGradient fallback)
     {
-        if (!Has(obj, name, out JsonElement v))
+        if (keys == null)
             return fallback;
-        path = Join(path, name);
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() == 0)
+        if (keys.Count == 0)
             throw Bad(path, "expected a list of {\"t\", \"color\", \"alpha\"} keys");
-        int n = v.GetArrayLength();
+        int n = keys.Count;
         var times = new float[n];
         var colors = new Vector4[n];
         for (int i = 0; i < n; i++)
         {
-            JsonElement k = v[i];
             string at = $"{path}[{i}]";
-            if (k.ValueKind != JsonValueKind.Object)
-                throw Bad(at, $"expected {{\"t\", \"color\", \"alpha\"}}, found {Describe(k)}");
-            CheckFields(k, at, ColorKeyFields);
-            times[i] = Has(k, "t", out JsonElement t) ? KeyTime(t, at + ".t", i > 0 ? times[i - 1] : 0) : (n == 1 ? 0 : (float)i / (n - 1));
-            Vector4 c = Has(k, "color", out JsonElement cv) ? Color(cv, at + ".color") : Vector4.One;
-            if (Has(k, "alpha", out JsonElement a))
+            ColorKeyDef k = keys[i] ?? throw Bad(at, "expected {\"t\", \"color\", \"alpha\"}");
+            times[i] = Has(k.T, out JsonElement t) ? KeyTime(t, at + ".t", i > 0 ? times[i - 1] : 0) : (n == 1 ? 0 : (float)i / (n - 1));
+            Vector4 c = Has(k.Color, out JsonElement cv) ? Color(cv, at + ".color") : Vector4.One;
+            if (Has(k.Alpha, out JsonElement a))
                 c.W = Number(a, at + ".alpha", 0, 1);
             colors[i] = c;
         }

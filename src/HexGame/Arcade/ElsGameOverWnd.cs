@@ -22,7 +22,6 @@ namespace HexGame.Arcade;
 public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
 {
     const string RankFormat = "{0}{1}[color=#1EFF04][b]<a href='event:xx'>{2}</a>[/b][/color]";
-    public const int FireworkSoundEvery = 6000;
 
     public GProgressBar? _ScoreLabel, _BestLabel;
     public TimeEvent? lihuaEvent;
@@ -150,24 +149,9 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
     }
 
     /// <summary>Fireworks over the window, their sound every six seconds.</summary>
-    public void LihuaLuoxia()
-    {
-        if (_louyan != null)
-            return;
-        _louyan = PoolsMgr.Get<Firework>(PoolType.Firework);
-        _louyan?.SetValue();
-        lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => SoundMgr.Play(SoundMgr.yanhua), FireworkSoundEvery);
-        SoundMgr.Play(SoundMgr.yanhua);
-    }
+    public void LihuaLuoxia() => Firework.StartShow(ref _louyan, ref lihuaEvent, static () => SoundMgr.Play(SoundMgr.yanhua));
 
-    public void ResetLihua()
-    {
-        if (_louyan != null)
-            PoolsMgr.Reset(_louyan);
-        _louyan = null;
-        lihuaEvent?.Destroy();
-        lihuaEvent = null;
-    }
+    public void ResetLihua() => Firework.StopShow(ref _louyan, ref lihuaEvent);
 
     /// <summary>Play again: a new game half a second after the window goes.</summary>
     public void OnStart()

@@ -34,12 +34,12 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
     public ElsRevivalWnd() : base("ElsRevivalWnd")
     {
         GComponent wnd = Wnd!;
-        timeLabel = wnd.Require<GTextField>("dipanel.time");
+        timeLabel = OfferTip.Part<GTextField>(wnd, "time");
         ButtonIn("buyBtn", OnBuy);
         _TimeEvent = TimeMgr.AddInterEvent(Update, 1000);
         if (wnd.GetController("model") is Controller model)
             model.SelectedIndex = 1;
-        OfferTip.Fill(wnd.Require<GTextField>("dipanel.tiplab"));
+        OfferTip.Fill(OfferTip.Part<GTextField>(wnd, "tiplab"));
         InitLibao();
         Update(0, 0);
         close_btn?.OnClick.Add(CloseWndEvent);
@@ -52,16 +52,9 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
     {
     }
 
-    // The buttons sit on the card.
-    void ButtonIn(string name, Action onClick) => Wnd!.Require<GButton>("dipanel." + name).OnClick.Add(onClick);
+    void ButtonIn(string name, Action onClick) => OfferTip.Part<GButton>(Wnd!, name).OnClick.Add(onClick);
 
-    public void InitLibao()
-    {
-        _Libao = Wnd!.Require<GButton>("dipanel.LiBaoBtn");
-        _Libao?.OnClick.Add(OfferTip.OpenTasks);
-        _LibaoShowRed = _Libao?.GetController("showRed");
-        OfferTip.RefreshRed(_LibaoShowRed);
-    }
+    public void InitLibao() => _LibaoShowRed = OfferTip.WireGift(Wnd!, out _Libao);
 
     /// <summary>Each second: the countdown, paused while the shop or the task window is open.</summary>
     public override void Update(int t1, float t2)

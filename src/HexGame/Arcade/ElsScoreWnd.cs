@@ -63,8 +63,7 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
     {
     }
 
-    // Everything of the offer sits on its card.
-    T Card<T>(string name) where T : GObject => Wnd!.Require<T>("dipanel." + name);
+    T Card<T>(string name) where T : GObject => OfferTip.Part<T>(Wnd!, name);
 
     /// <summary>ceil(score / best * 10) * 10 + 5: 15 to 55 for the scores that get this offer.</summary>
     public static int Price(int score, int best)
@@ -76,13 +75,7 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
 
     public void SetNum() => _Num = Price(MyData.GetScore(), MyData.GetBestScore());
 
-    public void InitLibao()
-    {
-        _Libao = Card<GButton>("LiBaoBtn");
-        _Libao?.OnClick.Add(OfferTip.OpenTasks);
-        _LibaoShowRed = _Libao?.GetController("showRed");
-        OfferTip.RefreshRed(_LibaoShowRed);
-    }
+    public void InitLibao() => _LibaoShowRed = OfferTip.WireGift(Wnd!, out _Libao);
 
     public override void Update(int t1, float t2)
     {

@@ -20,6 +20,19 @@ public static class OfferTip
         text.Text = format.Replace("{0}", share.ToString("0.0", CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
+    /// <summary>A required part of an offer window: everything of the offer sits on its card "dipanel".</summary>
+    public static T Part<T>(GComponent wnd, string name) where T : GObject => wnd.Require<T>("dipanel." + name);
+
+    /// <summary>The task gift button "LiBaoBtn" of an offer window opens the tasks; returns its red dot, already showing.</summary>
+    public static Controller? WireGift(GComponent wnd, out GButton? gift)
+    {
+        gift = Part<GButton>(wnd, "LiBaoBtn");
+        gift.OnClick.Add(OpenTasks);
+        Controller? red = gift.GetController("showRed");
+        RefreshRed(red);
+        return red;
+    }
+
     /// <summary>The red dot of the gift button follows the task system's flag.</summary>
     public static void RefreshRed(Controller? showRed)
     {

@@ -189,22 +189,9 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
     }
 
     /// <summary>Starts the fireworks and their sound every 6 s; a second start adds nothing.</summary>
-    public void LihuaLuoxia()
-    {
-        if (louyan != null)
-            return;
-        louyan = PoolsMgr.Get<Firework>(PoolType.Firework)?.SetValue();
-        lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => SoundMgr.Play(FireworkSound), 6000);
-        SoundMgr.Play(FireworkSound);
-    }
+    public void LihuaLuoxia() => Firework.StartShow(ref louyan, ref lihuaEvent, static () => SoundMgr.Play(FireworkSound));
 
-    public void ResetLihua()
-    {
-        PoolsMgr.Reset(louyan);
-        louyan = null;
-        lihuaEvent?.Destroy();
-        lihuaEvent = null;
-    }
+    public void ResetLihua() => Firework.StopShow(ref louyan, ref lihuaEvent);
 
     /// <summary>A new game after 0.5 s, through the mode's restart (and its interstitial).</summary>
     public void OnStart()

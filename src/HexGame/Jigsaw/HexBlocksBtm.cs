@@ -109,35 +109,59 @@ public sealed class HexBlocksBtm
 
     static SKRect Scaled(RectangleF box, float size) => new(0, 0, box.Width * size, box.Height * size);
 
-    /// <summary>Places the next slot after the others, left to right in rows; false when it runs below the tray.</summary>
+    /// <summary>Places the next slot after the others, left to right in rows; false when it runs out of the tray.</summary>
     public bool SortUI(List<SKRect> slots, RectangleF box, float size)
     {
         SKRect r = Scaled(box, size);
-        for (int i = 0; i < slots.Count; i++)
+        // A move past one slot can land on one checked before it: pass again until the place is clear. Every pass
+        // moves the slot right or a row down, so it ends, at the latest below the tray.
+        do
         {
-            if (!Overlaps(r, slots[i]))
-                continue;
-            r = MoveTo(r, slots[i].Right + SlotGapX, r.Top);
-            if (r.Right > _PanelWidth)
+            for (int i = 0; i < slots.Count; i++)
             {
-                r = MoveTo(r, 0, r.Top);
-                r = SortList(slots, r);
-                if (r.Bottom > _PanelHeight - SlotGapY)
-                    return false;
+                if (!Overlaps(r, slots[i]))
+                    continue;
+                r = MoveTo(r, slots[i].Right + SlotGapX, r.Top);
+                if (r.Right > _PanelWidth)
+                {
+                    r = MoveTo(r, 0, r.Top);
+                    r = SortList(slots, r);
+                    if (r.Bottom > _PanelHeight - SlotGapY)
+                        return false;
+                }
             }
         }
+        while (OverlapsAny(slots, r));
+        // A piece taller or wider than the room left does not fit even alone in its row: the tray shrinks instead.
+        if (r.Bottom > _PanelHeight - SlotGapY || r.Right > _PanelWidth)
+            return false;
         slots.Add(r);
         return true;
     }
 
     static SKRect SortList(List<SKRect> slots, SKRect r)
     {
+        // Moving below one slot can land on an earlier one, as in SortUI.
+        do
+        {
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (Overlaps(r, slots[i]))
+                    r = MoveTo(r, r.Left, slots[i].Bottom + SlotGapY);
+            }
+        }
+        while (OverlapsAny(slots, r));
+        return r;
+    }
+
+    static bool OverlapsAny(List<SKRect> slots, SKRect r)
+    {
         for (int i = 0; i < slots.Count; i++)
         {
             if (Overlaps(r, slots[i]))
-                r = MoveTo(r, r.Left, slots[i].Bottom + SlotGapY);
+                return true;
         }
-        return r;
+        return false;
     }
 
     /// <summary>Centres a single row in the tray and spreads it out; several rows move right as a block.</summary>

@@ -9,6 +9,7 @@ namespace HexGame.Platform;
 public static class MainThread
 {
     static readonly ConcurrentQueue<Action> Queue = new();
+    static readonly ManualResetEventSlim Posted = new(false);
     static int _mainThreadId = -1;
 
     /// <summary>Number of actions waiting for the next drain.</summary>
@@ -22,6 +23,20 @@ public static class MainThread
     {
         ArgumentNullException.ThrowIfNull(action);
         Queue.Enqueue(action);
+        Posted.Set();
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until something is queued or <paramref name="timeout"/> has passed; true when
+    /// something waits. For a thread that has nothing else to do meanwhile (a tool, a test) instead of polling.
+    /// </summary>
+    public static bool WaitForPost(TimeSpan timeout)
+    {
+        if (!Queue.IsEmpty)
+            return true;
+        Posted.Reset();
+        // Something posted between the look and the reset has set nothing that the wait would see.
+        return !Queue.IsEmpty || Posted.Wait(timeout);
     }
 
     /// <summary>Runs what was queued before this call; actions they post wait for the next frame.</summary>

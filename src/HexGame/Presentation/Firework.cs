@@ -4,6 +4,7 @@ using HexGame.Engine.Effects;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Shell;
+using Vq.Time;
 
 namespace HexGame.Presentation;
 
@@ -31,6 +32,32 @@ public sealed class Firework : IPool
     public PoolType _PoolType => PoolType.Firework;
 
     public bool _Reseted { get; set; }
+
+    /// <summary>Seconds' worth of game clock, in milliseconds, between two plays of the fireworks' sound.</summary>
+    public const int SoundEvery = 6000;
+
+    /// <summary>
+    /// An end-of-game window's fireworks: a show from the pool into <paramref name="show"/> and <paramref name="sound"/>
+    /// now and every <see cref="SoundEvery"/> ms on <paramref name="soundTimer"/>. A show already running is kept.
+    /// </summary>
+    public static void StartShow(ref Firework? show, ref TimeEvent? soundTimer, Action sound)
+    {
+        if (show != null)
+            return;
+        show = PoolsMgr.Get<Firework>(PoolType.Firework)?.SetValue();
+        soundTimer = TimeMgr.AddInterEvent((_, _) => sound(), SoundEvery);
+        sound();
+    }
+
+    /// <summary>Gives the show back to its pool and stops its sound.</summary>
+    public static void StopShow(ref Firework? show, ref TimeEvent? soundTimer)
+    {
+        if (show != null)
+            PoolsMgr.Reset(show);
+        show = null;
+        soundTimer?.Destroy();
+        soundTimer = null;
+    }
 
     /// <summary>The container of the shells, or null before the first use.</summary>
     public GComponent? com => _com;

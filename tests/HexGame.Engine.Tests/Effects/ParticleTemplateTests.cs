@@ -130,22 +130,29 @@ public class ParticleTemplateTests
     [InlineData("""{ "emitters": [{ "colorOverLife": [{ "t": 2 }] }] }""", "emitters[0].colorOverLife[0].t: 2 is out of range")]
     [InlineData("""{ "emitters": [{ "gravity": [0] }] }""", "emitters[0].gravity: expected [x, y]")]
     [InlineData("""{ "emitters": [{ "particle": { "points": 2 } }] }""", "emitters[0].particle.points: 2 is out of range")]
+    [InlineData("""{ "emitters": 5 }""", "emitters: expected a list")]
+    [InlineData("""{ "emitters": [{ "bursts": [3] }] }""", "emitters[0].bursts[0]: expected an object")]
+    [InlineData("""{ "emitters": [{ "trail": { "lenght": 3 } }] }""", "emitters[0].trail.lenght: unknown field")]
+    [InlineData("""{ "emitters": [{ "colorOverLife": [{ "colour": "#fff" }] }] }""", "emitters[0].colorOverLife[0].colour: unknown field")]
+    [InlineData("""{ "Version": 1, "emitters": [{}] }""", "Version: unknown field")]
     public void Bad_field_throws_with_its_place(string json, string message)
     {
         var e = Assert.Throws<InvalidDataException>(() => ParticleTemplate.Parse(json));
         Assert.Contains(message, e.Message);
     }
 
-    [Fact]
-    public void Load_names_the_file_in_its_error()
+    [Theory]
+    [InlineData("""{ "emitters": [{ "rate": "lots" }] }""", "emitters[0].rate")]
+    [InlineData("""{ "emitters": [{ "rate": 3, "colour": "#fff" }] }""", "emitters[0].colour: unknown field")]
+    public void Load_names_the_file_and_the_field_in_its_error(string json, string field)
     {
         string path = Path.Combine(Path.GetTempPath(), $"hexgame-bad-template-{Guid.NewGuid():N}.json");
-        File.WriteAllText(path, """{ "emitters": [{ "rate": "lots" }] }""");
+        File.WriteAllText(path, json);
         try
         {
             var e = Assert.Throws<InvalidDataException>(() => ParticleTemplate.Load(path));
             Assert.Contains(path, e.Message);
-            Assert.Contains("emitters[0].rate", e.Message);
+            Assert.Contains(field, e.Message);
         }
         finally
         {

@@ -2,7 +2,6 @@ using System.Numerics;
 using HexGame.Arcade;
 using HexGame.Data;
 using HexGame.Engine.Audio;
-using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Shell;
@@ -21,22 +20,9 @@ sealed class ArcadeGame : IDisposable
     public ArcadeGame(MemoryPreferenceStore? store = null, Action? prepare = null, bool guide = false)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Log.WriteToConsole = false;
-        Host = new HeadlessHost(new EngineOptions
-        {
-            Seed = 3,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data"),
-            SoundOutput = Sound,
-        });
-        GameApp.Install(Host.Engine, Store);
-        MenuLinks.Clear();
-        PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
-        PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
+        Host = ArcadeBoardKit.Boot(Store, Sound);
         if (!guide)
             PlayerPrefsMgr.SetInt(SaveKeys.ZLSGuide((int)ELS_TYPE.TOOLS), 1);
-        Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));
-        // The start-up registers the Jigsaw controller only so far.
-        AppParam.OpenGameModel["Tools"] = ElsCtrl.inst;
         prepare?.Invoke();
     }
 
@@ -66,46 +52,25 @@ sealed class ArcadeGame : IDisposable
 
     public int Played(string clip) => Sound.Played.Count(p => p.Clip.Contains(clip, StringComparison.Ordinal));
 
-    public static UnitBase Cell(int x, int y) => ZfxLayout.At(x, y)!;
+    public static UnitBase Cell(int x, int y) => ArcadeBoardKit.Cell(x, y);
 
     /// <summary>Fills cells given as rows of text: 'X' filled, anything else left as it is.</summary>
-    public static void Fill(params string[] rows)
-    {
-        for (int y = 0; y < rows.Length; y++)
-            for (int x = 0; x < rows[y].Length; x++)
-                if (rows[y][x] == 'X')
-                    Cell(x, y).SetStatus(BoxStatus.OK, ColorIndex.Huang);
-    }
+    public static void Fill(params string[] rows) => ArcadeBoardKit.Fill(rows);
 
     /// <summary>Every cell filled but the ones given.</summary>
-    public static void FillAllBut(params (int X, int Y)[] free)
-    {
-        for (int y = 0; y < 10; y++)
-            for (int x = 0; x < 10; x++)
-                if (!free.Contains((x, y)))
-                    Cell(x, y).SetStatus(BoxStatus.OK, ColorIndex.Huang);
-    }
+    public static void FillAllBut(params (int X, int Y)[] free) => ArcadeBoardKit.FillAllBut(free);
 
-    /// <summary>Puts a piece of <paramref name="kind"/> in <paramref name="slot"/>, in rotation <paramref name="rotation"/>.</summary>
+    /// <summary>Puts a piece of <paramref name="kind"/> in <paramref name="slot"/>, in rotation <paramref name="rotation"/>, and saves the slot.</summary>
     public static Group Deal(int slot, PoolType kind, int rotation = 0)
     {
-        GameLayout board = Board;
-        if (board._BtmData[slot] is { _Reseted: false } old)
-            PoolsMgr.Reset(old);
-        var piece = (Group)PoolsMgr.Get(kind)!;
-        piece.SetValue(board._GamePanel, board.SlotHome(slot));
-        piece.SetRotate(rotation);
-        board._BtmData[slot] = piece;
+        Group piece = ArcadeBoardKit.Deal(Board, slot, kind, rotation);
         MyData.SetZfx(slot, (int)kind);
         return piece;
     }
 
     public static void EmptySlot(int slot)
     {
-        GameLayout board = Board;
-        if (board._BtmData[slot] is { _Reseted: false } old)
-            PoolsMgr.Reset(old);
-        board._BtmData[slot] = null;
+        ArcadeBoardKit.EmptySlot(Board, slot);
         MyData.SetZfx(slot, 0);
     }
 
@@ -113,11 +78,7 @@ sealed class ArcadeGame : IDisposable
     public static Vector2 SlotCentre(int slot) => Board._GamePanel.LocalToRoot(Board.SlotHome(slot));
 
     /// <summary>Design point where the finger goes for a piece's anchor to land on board cell (x, y).</summary>
-    public static Vector2 FingerFor(Group piece, int x, int y)
-    {
-        Vector2 cell = Board._GamePanel.LocalToRoot(Cell(x, y).XY);
-        return cell - piece._BigOffSetData + new Vector2(0, Group.Lift);
-    }
+    public static Vector2 FingerFor(Group piece, int x, int y) => ArcadeBoardKit.FingerFor(Board, piece, x, y);
 
     /// <summary>Drags the piece of <paramref name="slot"/> until its anchor is over cell (x, y), then lets go.</summary>
     public void DragTo(int slot, int x, int y)

@@ -2,7 +2,6 @@ using System.Numerics;
 using HexGame.Arcade;
 using HexGame.Data;
 using HexGame.Engine.Audio;
-using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Shell;
@@ -32,17 +31,7 @@ sealed class ArcadeHost : IDisposable
     public ArcadeHost(MemoryPreferenceStore? store = null, bool guide = false, Action? prepare = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Log.WriteToConsole = false;
-        Host = new HeadlessHost(new EngineOptions
-        {
-            Seed = 3,
-            DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data"),
-            SoundOutput = Sound,
-        });
-        GameApp.Install(Host.Engine, Store);
-        PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
-        PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
-        Host.StepUntil(() => MainWnd.Exist, 5);
+        Host = ArcadeBoardKit.Boot(Store, Sound);
         ArcadeSetup.Register();
         MyData._TYPE = ELS_TYPE.TOOLS;
         if (!guide)
@@ -96,50 +85,20 @@ sealed class ArcadeHost : IDisposable
 
     public int Played(string clip) => Sound.Played.Count(p => p.Clip.Contains(clip, StringComparison.Ordinal));
 
-    public UnitBase Cell(int x, int y) => ZfxLayout.At(x, y)!;
+    public UnitBase Cell(int x, int y) => ArcadeBoardKit.Cell(x, y);
 
     /// <summary>Fills cells given as rows of text: 'X' filled, anything else left as it is.</summary>
-    public void Fill(params string[] rows)
-    {
-        for (int y = 0; y < rows.Length; y++)
-            for (int x = 0; x < rows[y].Length; x++)
-                if (rows[y][x] == 'X')
-                    Cell(x, y).SetStatus(BoxStatus.OK, ColorIndex.Huang);
-    }
+    public void Fill(params string[] rows) => ArcadeBoardKit.Fill(rows);
 
-    public void FillAllBut(params (int X, int Y)[] free)
-    {
-        for (int y = 0; y < 10; y++)
-            for (int x = 0; x < 10; x++)
-                if (!free.Contains((x, y)))
-                    Cell(x, y).SetStatus(BoxStatus.OK, ColorIndex.Huang);
-    }
+    public void FillAllBut(params (int X, int Y)[] free) => ArcadeBoardKit.FillAllBut(free);
 
     public int FilledCount() => Board.inst.Cells.Count(c => c.GetStatus == BoxStatus.OK);
 
     /// <summary>Puts a piece of <paramref name="kind"/> in <paramref name="slot"/>, in rotation <paramref name="rotation"/>.</summary>
-    public Group Deal(int slot, PoolType kind, int rotation = 0)
-    {
-        if (Board._BtmData[slot] is { _Reseted: false } old)
-            PoolsMgr.Reset(old);
-        var piece = (Group)PoolsMgr.Get(kind)!;
-        piece.SetValue(Board._GamePanel, Board.SlotHome(slot));
-        piece.SetRotate(rotation);
-        Board._BtmData[slot] = piece;
-        return piece;
-    }
+    public Group Deal(int slot, PoolType kind, int rotation = 0) => ArcadeBoardKit.Deal(Board, slot, kind, rotation);
 
-    public void EmptySlot(int slot)
-    {
-        if (Board._BtmData[slot] is { _Reseted: false } old)
-            PoolsMgr.Reset(old);
-        Board._BtmData[slot] = null;
-    }
+    public void EmptySlot(int slot) => ArcadeBoardKit.EmptySlot(Board, slot);
 
     /// <summary>Design point where the finger goes for a piece's anchor to land on board cell (x, y).</summary>
-    public Vector2 FingerFor(Group piece, int x, int y)
-    {
-        Vector2 cell = Board._GamePanel.LocalToRoot(Cell(x, y).XY);
-        return cell - piece._BigOffSetData + new Vector2(0, Group.Lift);
-    }
+    public Vector2 FingerFor(Group piece, int x, int y) => ArcadeBoardKit.FingerFor(Board, piece, x, y);
 }

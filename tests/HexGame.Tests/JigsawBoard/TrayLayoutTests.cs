@@ -53,6 +53,33 @@ public class TrayLayoutTests
     }
 
     [Fact]
+    public void A_slot_moved_past_one_piece_never_comes_to_rest_on_another()
+    {
+        using var b = new BoardHost();
+        b.Start(2);
+        var slots = new List<SKRect>();
+        // The last one first meets the tall second piece, is pushed a row down onto it, and must move on from there.
+        foreach (var (w, h) in new[] { (200f, 30f), (300f, 100f), (300f, 80f), (200f, 30f), (150f, 50f) })
+            b.Wnd._Btm.SortUI(slots, new System.Drawing.RectangleF(0, 0, w, h), 1);
+        for (int i = 0; i < slots.Count; i++)
+            for (int j = i + 1; j < slots.Count; j++)
+                Assert.False(Overlap(slots[i], slots[j]), $"slots {i} {slots[i]} and {j} {slots[j]} overlap");
+    }
+
+    [Theory]
+    [InlineData(100, 600, 0.4f, false)]
+    [InlineData(100, 600, 0.3f, true)]
+    [InlineData(1500, 100, 0.4f, false)]
+    [InlineData(1400, 100, 0.4f, true)]
+    public void A_piece_too_tall_or_wide_for_the_tray_does_not_fit_even_alone(float width, float height, float scale, bool fits)
+    {
+        using var b = new BoardHost();
+        b.Start(2);
+        var slots = new List<SKRect>();
+        Assert.Equal(fits, b.Wnd._Btm.SortUI(slots, new System.Drawing.RectangleF(0, 0, width, height), scale));
+    }
+
+    [Fact]
     public void Every_shipped_level_of_the_first_pack_lays_its_tray_out_inside_the_box()
     {
         using var b = new BoardHost();

@@ -43,10 +43,8 @@ public sealed class DownloadJsonTests : PlatformTestBase
         int mainThread = Environment.CurrentManagedThreadId;
         int? answeredOn = null;
         DownloadJson.GetText(_server.BaseUrl + "ok", _ => answeredOn = Environment.CurrentManagedThreadId);
-        // Give the request time to finish without draining: nothing may run yet.
-        DateTime end = DateTime.UtcNow.AddSeconds(3);
-        while (DownloadJson.InFlight > 0 && DateTime.UtcNow < end)
-            Thread.Sleep(5);
+        // The answer is queued once the request has finished; until a drain it must not run.
+        Assert.True(MainThread.WaitForPost(TimeSpan.FromSeconds(10)), "the request never finished");
         Assert.Null(answeredOn);
         Assert.True(PumpUntil(() => answeredOn != null));
         Assert.Equal(mainThread, answeredOn);

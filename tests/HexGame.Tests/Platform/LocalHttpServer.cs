@@ -6,26 +6,25 @@ using System.Text;
 namespace HexGame.Tests.Platform;
 
 /// <summary>
-/// A small HTTP server on 127.0.0.1 and a free port for one test. "/ok" answers the text "hello 你好", "/png"
-/// a tiny image, "/slow" waits 3 s, anything else 404. It serves at most 200 requests and stops by itself
-/// after 30 s.
+/// A small HTTP server for one test on a listener bound to 127.0.0.1 port 0, so the system picks a port no other
+/// process can take in between. "/ok" and "/log" answer the text "hello 你好", "/png" a tiny image, "/slow" only
+/// when the server stops, anything else 404. It serves at most 200 requests and stops by itself after 30 s.
 /// </summary>
 sealed class LocalHttpServer : IDisposable
 {
     const int MaxRequests = 200;
 
-    readonly HttpListener _listener = new();
+    readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly CancellationTokenSource _stop = new(TimeSpan.FromSeconds(30));
     readonly Task _loop;
     int _served;
 
     public LocalHttpServer()
     {
-        Port = FreePort();
-        BaseUrl = $"http://127.0.0.1:{Port}/";
-        _listener.Prefixes.Add(BaseUrl);
         _listener.Start();
-        _stop.Token.Register(() => { try { _listener.Stop(); } catch (ObjectDisposedException) { } });
+        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        BaseUrl = $"http://127.0.0.1:{Port}/";
+        _stop.Token.Register(() => _listener.Stop());
         _loop = Task.Run(Loop);
     }
 
@@ -33,19 +32,10 @@ sealed class LocalHttpServer : IDisposable
 
     public string BaseUrl { get; }
 
-    /// <summary>Path and raw query of every request, in arrival order.</summary>
+    /// <summary>Path and raw query (with its "?", or empty) of every request, in arrival order.</summary>
     public ConcurrentQueue<(string Path, string RawQuery)> Requests { get; } = new();
 
     public static byte[] Png { get; } = MakePng();
-
-    static int FreePort()
-    {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return port;
-    }
 
     static byte[] MakePng()
     {
@@ -59,60 +49,92 @@ sealed class LocalHttpServer : IDisposable
     {
         while (!_stop.IsCancellationRequested && _served < MaxRequests)
         {
-            HttpListenerContext ctx;
+            TcpClient client;
             try
             {
-                ctx = await _listener.GetContextAsync().ConfigureAwait(false);
+                client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException or OperationCanceledException)
             {
                 return;
             }
             _served++;
-            _ = Task.Run(() => Serve(ctx));
+            _ = Task.Run(() => Serve(client));
         }
     }
 
-    async Task Serve(HttpListenerContext ctx)
+    async Task Serve(TcpClient client)
     {
-        string path = ctx.Request.Url!.AbsolutePath;
-        Requests.Enqueue((path, ctx.Request.Url.Query));
-        try
+        using (client)
         {
-            byte[] body;
-            switch (path)
+            try
             {
-                case "/ok":
-                case "/log":
-                    body = Encoding.UTF8.GetBytes("hello 你好");
-                    ctx.Response.ContentType = "text/plain; charset=utf-8";
-                    break;
-                case "/png":
-                    body = Png;
-                    ctx.Response.ContentType = "image/png";
-                    break;
-                case "/slow":
-                    await Task.Delay(3000, _stop.Token).ConfigureAwait(false);
-                    body = Encoding.UTF8.GetBytes("late");
-                    break;
-                default:
-                    ctx.Response.StatusCode = 404;
-                    body = Encoding.UTF8.GetBytes("not here");
-                    break;
+                NetworkStream stream = client.GetStream();
+                string? target = await ReadRequestTarget(stream).ConfigureAwait(false);
+                if (target == null)
+                    return;
+                int q = target.IndexOf('?');
+                string path = q < 0 ? target : target[..q];
+                Requests.Enqueue((path, q < 0 ? "" : target[q..]));
+                int status = 200;
+                string type = "text/plain; charset=utf-8";
+                byte[] body;
+                switch (path)
+                {
+                    case "/ok":
+                    case "/log":
+                        body = Encoding.UTF8.GetBytes("hello 你好");
+                        break;
+                    case "/png":
+                        body = Png;
+                        type = "image/png";
+                        break;
+                    case "/slow":
+                        await Task.Delay(Timeout.Infinite, _stop.Token).ConfigureAwait(false);
+                        return;
+                    default:
+                        status = 404;
+                        body = Encoding.UTF8.GetBytes("not here");
+                        break;
+                }
+                string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Not Found")}\r\nContent-Type: {type}\r\n"
+                    + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token).ConfigureAwait(false);
+                await stream.WriteAsync(body, _stop.Token).ConfigureAwait(false);
             }
-            await ctx.Response.OutputStream.WriteAsync(body, _stop.Token).ConfigureAwait(false);
-            ctx.Response.Close();
+            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException or OperationCanceledException)
+            {
+                // The client gave up (a time-out test) or the server is stopping.
+            }
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or OperationCanceledException or IOException)
+    }
+
+    /// <summary>The target of the request line ("/path?query"), after reading the whole head; null if the client left.</summary>
+    async Task<string?> ReadRequestTarget(NetworkStream stream)
+    {
+        var head = new List<byte>(512);
+        var buffer = new byte[1024];
+        while (!EndsWithBlankLine(head))
         {
-            // The client gave up (a time-out test) or the server is stopping.
+            int n = await stream.ReadAsync(buffer, _stop.Token).ConfigureAwait(false);
+            if (n == 0)
+                return null;
+            head.AddRange(buffer.AsSpan(0, n).ToArray());
         }
+        string firstLine = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n")[0];
+        string[] parts = firstLine.Split(' ');
+        return parts.Length >= 2 ? parts[1] : null;
+    }
+
+    static bool EndsWithBlankLine(List<byte> head)
+    {
+        int n = head.Count;
+        return n >= 4 && head[n - 4] == '\r' && head[n - 3] == '\n' && head[n - 2] == '\r' && head[n - 1] == '\n';
     }
 
     public void Dispose()
     {
         _stop.Cancel();
-        try { _listener.Close(); } catch (ObjectDisposedException) { }
         _loop.Wait(TimeSpan.FromSeconds(2));
         _stop.Dispose();
     }

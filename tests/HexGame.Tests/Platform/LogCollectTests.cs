@@ -28,14 +28,18 @@ public sealed class LogCollectTests : PlatformTestBase
             .Where(u => u.Item1.Contains(_marker, StringComparison.Ordinal))
             .ToList();
 
-    /// <summary>Waits until the server saw <paramref name="count"/> uploads, then a little longer for strays.</summary>
+    /// <summary>
+    /// Waits until the server saw <paramref name="count"/> uploads and nothing is left to send: no request in flight
+    /// and no answer or logged error waiting for the main thread. Every upload started by then has arrived, so a stray
+    /// one shows up in the list too.
+    /// </summary>
     List<(string Log, string Apk)> WaitForUploads(int count)
     {
-        PumpUntil(() => Uploads().Count >= count && DownloadJson.InFlight == 0, 5);
-        Thread.Sleep(100);
-        PumpUntil(() => DownloadJson.InFlight == 0, 2);
+        PumpUntil(() => Uploads().Count >= count && Settled(), 5);
         return Uploads();
     }
+
+    static bool Settled() => DownloadJson.InFlight == 0 && MainThread.Pending == 0;
 
     [Theory]
     [InlineData("a a", 1)]
@@ -110,9 +114,7 @@ public sealed class LogCollectTests : PlatformTestBase
         LogCollect.ServerUrl = _server.BaseUrl + "nowhere";
         using var log = new HexGame.Tests.Content.LogCapture();
         LogCollect.HandleMessage(_marker + " lost", "", LogLevel.Error);
-        PumpUntil(() => DownloadJson.InFlight == 0 && _server.Requests.Any(r => r.Path == "/nowhere"), 5);
-        Thread.Sleep(200);
-        PumpUntil(() => DownloadJson.InFlight == 0, 2);
+        PumpUntil(() => _server.Requests.Any(r => r.Path == "/nowhere") && Settled(), 5);
         Assert.Single(_server.Requests, r => r.Path == "/nowhere");
         Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
     }

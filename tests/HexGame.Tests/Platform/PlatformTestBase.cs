@@ -33,19 +33,24 @@ public abstract class PlatformTestBase : IDisposable
     internal static HeadlessHost NewHost(TestAppHost? app = null, TimeProvider? clock = null, string? dataDir = null) =>
         new(new EngineOptions { Seed = 1, App = app ?? new TestAppHost(), WallClock = clock, DataDirectory = dataDir });
 
-    /// <summary>Drains the main-thread queue until <paramref name="done"/> holds; false after <paramref name="seconds"/>.</summary>
+    /// <summary>
+    /// Drains the main-thread queue until <paramref name="done"/> holds, waking when an answer is posted; false when
+    /// none has made it hold within <paramref name="seconds"/> (a guard against a hang, not a pause).
+    /// </summary>
     internal static bool PumpUntil(Func<bool> done, double seconds = 5)
     {
-        DateTime end = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < end)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        TimeSpan limit = TimeSpan.FromSeconds(seconds);
+        while (true)
         {
             MainThread.Drain();
             if (done())
                 return true;
-            Thread.Sleep(5);
+            TimeSpan left = limit - clock.Elapsed;
+            if (left <= TimeSpan.Zero)
+                return false;
+            MainThread.WaitForPost(left);
         }
-        MainThread.Drain();
-        return done();
     }
 
     public virtual void Dispose()

@@ -286,23 +286,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
             PlayerPrefsMgr.SetPlatformInt(SaveKeys.OverPT(i), full ? 0 : PT[i]);
     }
 
-    public void LihuaLuoxia()
-    {
-        if (_louyan != null)
-            return;
-        _louyan = PoolsMgr.Get<Firework>(PoolType.Firework)?.SetValue();
-        lihuaEvent = TimeMgr.AddInterEvent(static (_, _) => SoundMgr.Play(SoundMgr.yanhua), 6000);
-        SoundMgr.Play(SoundMgr.yanhua);
-    }
+    public void LihuaLuoxia() => Firework.StartShow(ref _louyan, ref lihuaEvent, static () => SoundMgr.Play(SoundMgr.yanhua));
 
-    public void ResetLihua()
-    {
-        if (_louyan != null)
-        {
-            PoolsMgr.Reset(_louyan);
-            _louyan = null;
-        }
-        lihuaEvent?.Destroy();
-        lihuaEvent = null;
-    }
+    public void ResetLihua() => Firework.StopShow(ref _louyan, ref lihuaEvent);
 }
