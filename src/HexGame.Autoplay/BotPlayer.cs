@@ -37,6 +37,7 @@ public sealed class BotPlayer
         _policies = new()
         {
             [BotMode.Classic] = new ClassicPolicy(),
+            [BotMode.Arcade] = new ArcadePolicy(),
         };
         foreach (BotMode m in options.Modes)
             _stats[m] = new ModeStats(m);
@@ -89,10 +90,17 @@ public sealed class BotPlayer
             else if (_onBoardMove)
                 CurrentStats.Missed++;
         }
-        if (_popups.Pending is { } late && late.Changed())
+        if (_popups.Pending is { } late)
         {
-            _popups.Settle();
-            Accept(late.Kind);
+            if (late.Changed())
+            {
+                _popups.Settle();
+                Accept(late.Kind);
+            }
+            else if (engine.Clock.Time > late.Expires)
+            {
+                _popups.Settle();
+            }
         }
         if (_real.Elapsed.TotalMilliseconds < _nextActionAt)
             return;
@@ -183,31 +191,44 @@ public sealed class BotPlayer
         }
     }
 
-    // From wherever the game is, towards the board of the mode due.
+    // From wherever the game is, towards the board of the mode due: the menu entry, else a way back.
     Gesture? Navigate()
     {
-        if (!MainWnd.Exist || !MainWnd.Instance.Visible)
+        GameEngine engine = _bot.Engine;
+        if (engine.Clock.Time < _navigateAt)
+            return null;
+        _navigateAt = engine.Clock.Time + 0.3;
+        if (MainWnd.Exist && MainWnd.Instance.Visible)
         {
-            // Off the menu and off the board due: the back key walks home (boards pause first; the pause card leads on).
-            if (_bot.Engine.Stage.Touchable && !_popups.AnyOpen)
+            _leaving = false;
+            GList? list = MainWnd.Instance.list;
+            if (list == null)
+                return null;
+            int entry = Current switch { BotMode.Jigsaw => 0, BotMode.Classic => 1, _ => 2 };
+            foreach (GObject item in list.Children)
             {
-                _bot.Engine.Back();
-                _nextActionAt = _real.Elapsed.TotalMilliseconds + Math.Max(300, _options.PaceMs);
+                if (item.Data is int i && i == entry)
+                    return _bot.TapOn(item);
             }
             return null;
         }
-        _leaving = false;
-        GList? list = MainWnd.Instance.list;
-        if (list == null)
-            return null;
-        int entry = Current switch { BotMode.Jigsaw => 0, BotMode.Classic => 1, _ => 2 };
-        foreach (GObject item in list.Children)
+        // A board pauses first (the pause card then leads home); the other screens have a back arrow.
+        IReadOnlyList<GObject> windows = engine.Stage.Root.Children;
+        for (int i = windows.Count - 1; i >= 0; i--)
         {
-            if (item.Data is int i && i == entry)
-                return _bot.TapOn(item);
+            if (windows[i] is not GComponent { Visible: true } wnd)
+                continue;
+            string[] ways = wnd.ItemName is HexGame.Classic.HexElsWnd.ItemName or "ElsToolsWnd" ? ["menuBtn"] : ["backBtn", "BackBtn"];
+            foreach (string way in ways)
+            {
+                if (BotContext.Find(wnd, way) is GObject button && _bot.TapOn(button) is { } tap)
+                    return tap;
+            }
         }
         return null;
     }
+
+    double _navigateAt;
 
     void OnLog(LogLevel level, string message, string stackTrace)
     {

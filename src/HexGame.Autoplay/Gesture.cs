@@ -22,13 +22,22 @@ public sealed class Gesture
         return g;
     }
 
-    /// <summary>Press at <paramref name="from"/>, move to <paramref name="to"/> over <paramref name="moves"/> frames, release there.</summary>
-    public static Gesture Drag(Vector2 from, Vector2 to, int moves = 8)
+    /// <summary>
+    /// Press at <paramref name="from"/>, move to <paramref name="to"/> over <paramref name="moves"/> frames, release
+    /// there. With <paramref name="settle"/> the finger wavers a pixel and comes back first, as a hand does before
+    /// letting go, so the board looks at the final place once more.
+    /// </summary>
+    public static Gesture Drag(Vector2 from, Vector2 to, int moves = 8, bool settle = false)
     {
         var g = new Gesture();
         g._steps.Add((Down, from));
         for (int i = 1; i <= moves; i++)
             g._steps.Add((Move, Vector2.Lerp(from, to, i / (float)moves)));
+        if (settle)
+        {
+            g._steps.Add((Move, to + new Vector2(2, 0)));
+            g._steps.Add((Move, to));
+        }
         g._steps.Add((Up, to));
         return g;
     }

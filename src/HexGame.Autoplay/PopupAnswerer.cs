@@ -15,10 +15,14 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
     public const double SkipVideoShare = 0.15;
 
     /// <summary>A chain of answers whose outcome (a reward, a purchase) shows in the saved keys a little later.</summary>
-    public sealed class Chain(ActionKind kind, string before)
+    public sealed class Chain(ActionKind kind, string before, double expires)
     {
         public ActionKind Kind { get; } = kind;
         public string Before { get; } = before;
+
+        /// <summary>Game time after which nothing more will come of it (a skipped video pays nothing).</summary>
+        public double Expires { get; } = expires;
+
         public bool Changed() => ActionLine.Snapshot() != Before;
     }
 
@@ -71,7 +75,7 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
         GObject? target = BotContext.Find(wnd, button);
         Gesture? tap = bot.TapOn(target);
         if (tap != null && kind != ActionKind.Other)
-            Pending = new Chain(kind, ActionLine.Snapshot());
+            Pending = new Chain(kind, ActionLine.Snapshot(), bot.Engine.Clock.Time + 40);
         return tap;
     }
 
