@@ -38,6 +38,7 @@ public sealed class BotPlayer
         {
             [BotMode.Classic] = new ClassicPolicy(),
             [BotMode.Arcade] = new ArcadePolicy(),
+            [BotMode.Jigsaw] = new JigsawPolicy(),
         };
         foreach (BotMode m in options.Modes)
             _stats[m] = new ModeStats(m);
@@ -198,6 +199,8 @@ public sealed class BotPlayer
         if (engine.Clock.Time < _navigateAt)
             return null;
         _navigateAt = engine.Clock.Time + 0.3;
+        if (Current == BotMode.Jigsaw && !_leaving && ((JigsawPolicy)_policies[BotMode.Jigsaw]).Navigate(_bot) is { } pick)
+            return pick;
         if (MainWnd.Exist && MainWnd.Instance.Visible)
         {
             _leaving = false;

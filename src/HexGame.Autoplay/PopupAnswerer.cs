@@ -70,10 +70,18 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
         if (bot.Engine.Clock.Time < _waitUntil)
             return null;
         (string? button, ActionKind kind) = Choose(wnd, leaving);
+        if (button == null && bot.Engine.Clock.Time > _waitUntil + 30)
+            button = "close_btn";
         if (button == null)
             return null;
         GObject? target = BotContext.Find(wnd, button);
         Gesture? tap = bot.TapOn(target);
+        // A choice that is not on offer (a reward already taken) leaves the close button.
+        if (tap == null && bot.Engine.Clock.Time > _waitUntil + 2)
+        {
+            kind = ActionKind.Other;
+            tap = bot.TapOn(BotContext.Find(wnd, "close_btn"));
+        }
         if (tap != null && kind != ActionKind.Other)
             Pending = new Chain(kind, ActionLine.Snapshot(), bot.Engine.Clock.Time + 40);
         return tap;
@@ -129,13 +137,21 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
         "ShopWnd", "SettingWnd", "TipWnd", "LanguageWnd",
     ];
 
+    // Bars and the tutorial hand sit above the screens without hiding them.
+    static readonly HashSet<string> Overlays = ["MainBtmWnd", "GameBtmWnd", "Guide", ""];
+
+    // The pop-up on top, if the top screen is one; a pop-up left under a screen is not the player's to answer.
     GComponent? TopWindow()
     {
         IReadOnlyList<GObject> children = bot.Engine.Stage.Root.Children;
         for (int i = children.Count - 1; i >= 0; i--)
         {
-            if (children[i] is GComponent { Visible: true } c && Popups.Contains(c.ItemName))
+            if (children[i] is not GComponent { Visible: true } c)
+                continue;
+            if (Popups.Contains(c.ItemName))
                 return c;
+            if (!Overlays.Contains(c.ItemName) && c.Name != "Guide")
+                return null;
         }
         return null;
     }

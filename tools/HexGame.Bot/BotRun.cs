@@ -16,6 +16,9 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
     /// <summary>Frames without any game finished after which the run gives up on a stuck screen.</summary>
     public int StuckFrames { get; init; } = 60 * 60 * 20;
 
+    /// <summary>Coins the player holds at the start; negative keeps the saved balance.</summary>
+    public int StartCoins { get; init; } = -1;
+
     public readonly List<(int Games, BotMode Mode, double HeapMb)> HeapSamples = new();
 
     public int StuckScreens { get; private set; }
@@ -29,6 +32,8 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
         using SqlitePreferenceStore? disk = dataDir != null ? new SqlitePreferenceStore(dataDir) : null;
         Social.Games.GamesServiceSettings.Current = new() { SaveFile = Path.Combine(dir, "games-service.json") };
         GameApp.Install(host.Engine, disk != null ? disk : new MemoryPreferenceStore());
+        if (StartCoins >= 0)
+            PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, StartCoins);
         var bot = new BotPlayer(host.Engine, options);
         if (actions != null)
             bot.ActionAccepted += actions.WriteLine;

@@ -15,12 +15,13 @@ static class Program
           --data-dir D     keep the saves in D (default: a fresh store in memory)
           --actions        print one line per accepted action on stdout
           --sample N       games between two heap samples (default 500)
+          --coins N        start with N coins (a soak that must reach every Jigsaw pack)
         """;
 
     static int Main(string[] args)
     {
         IReadOnlyList<BotMode> modes = [BotMode.Classic, BotMode.Arcade, BotMode.Jigsaw];
-        int games = 20, seed = 1, sample = 500;
+        int games = 20, seed = 1, sample = 500, coins = -1;
         string? dataDir = null;
         bool actions = false;
         for (int i = 0; i < args.Length; i++)
@@ -45,6 +46,10 @@ static class Program
                     if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out sample) || sample < 1)
                         return Fail("--sample wants a whole number of at least 1");
                     break;
+                case "--coins":
+                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out coins) || coins < 0)
+                        return Fail("--coins wants a whole number of at least 0");
+                    break;
                 case "--data-dir":
                     dataDir = Value();
                     if (string.IsNullOrEmpty(dataDir))
@@ -63,7 +68,7 @@ static class Program
         }
 
         var options = new BotOptions { Modes = modes, Games = games, Seed = seed, MayOpenPages = true };
-        var run = new BotRun(options, dataDir, Console.Error, actions ? Console.Out : null) { SampleEvery = sample };
+        var run = new BotRun(options, dataDir, Console.Error, actions ? Console.Out : null) { SampleEvery = sample, StartCoins = coins };
         DateTime start = DateTime.UtcNow;
         BotPlayer bot = run.Run();
         TimeSpan took = DateTime.UtcNow - start;
