@@ -74,6 +74,8 @@ public sealed class BotPlayer
         TrackCoins();
         if (_policies.TryGetValue(Current, out IModePolicy? policy) && policy.OnBoard)
             _highScore = Math.Max(_highScore, policy.Score);
+        if (Current == BotMode.Jigsaw)
+            TimeCompletion();
 
         if (_gesture != null)
         {
@@ -137,8 +139,12 @@ public sealed class BotPlayer
 
     bool _leaving;
 
+    /// <summary>Every gesture as it starts: game time and what it is for.</summary>
+    public event Action<double, string>? Traced;
+
     void Start(Gesture g, Func<bool>? accepted, ActionKind kind, bool onBoard)
     {
+        Traced?.Invoke(_bot.Engine.Clock.Time, g.What.Length > 0 ? g.What : kind.ToString().ToLowerInvariant());
         _gesture = g;
         _verdict = accepted;
         _kind = kind;
@@ -204,6 +210,14 @@ public sealed class BotPlayer
         if (MainWnd.Exist && MainWnd.Instance.Visible)
         {
             _leaving = false;
+            // On the way through the menu, a look at the tasks every few minutes of play, to claim what is done.
+            if (engine.Clock.Time >= _tasksAt && MainBtmWnd.Exist && MainBtmWnd.Instance.Wnd is { } bar
+                && _bot.TapOn(BotContext.Find(bar, "TaskBtn")) is { } tasks)
+            {
+                _tasksAt = engine.Clock.Time + TaskLookSeconds;
+                _popups.TaskTabsSeen = 0;
+                return tasks;
+            }
             GList? list = MainWnd.Instance.list;
             if (list == null)
                 return null;
@@ -231,7 +245,49 @@ public sealed class BotPlayer
         return null;
     }
 
-    double _navigateAt;
+    double _navigateAt, _tasksAt;
+
+    /// <summary>Game seconds between two looks at the task window.</summary>
+    public const double TaskLookSeconds = 300;
+
+    // From the frame a level is complete to the frame the next level can be played: the finish, the level-complete
+    // window and whatever comes after it, with the ads and pop-ups seen on the way.
+    void TimeCompletion()
+    {
+        var ctrl = HexGame.Jigsaw.HexBlocksCtrl.inst;
+        double now = _bot.Engine.Clock.Time;
+        bool finishing = ctrl.Status is GameTypeStatus.EndShow or GameTypeStatus.EndUpdate or GameTypeStatus.End;
+        if (_completedAt < 0)
+        {
+            if (finishing)
+            {
+                _completedAt = now;
+                _completedLevel = ctrl.GetCurLv();
+                _windowAt = -1;
+                _seen.Clear();
+            }
+            return;
+        }
+        if (_windowAt < 0 && HexGame.Jigsaw.Select.GameOverWnd.Exist && HexGame.Jigsaw.Select.GameOverWnd.Instance.Visible)
+            _windowAt = now;
+        if (_windowAt >= 0 && ctrl.Status == GameTypeStatus.Update && HexGame.Jigsaw.HexBlocksWnd.Exist && HexGame.Jigsaw.HexBlocksWnd.Instance.Visible)
+        {
+            CurrentStats.CompletionDelays.Add((_windowAt - _completedAt, now - _completedAt, _completedLevel, string.Join("+", _seen.Order())));
+            _completedAt = -1;
+            return;
+        }
+        foreach (GObject o in _bot.Engine.Stage.Overlay.Children)
+            if (o.Visible && o.Name is "AdInterstitial" or "AdRewarded")
+                _seen.Add(o.Name);
+        foreach (GObject o in _bot.Engine.Stage.Root.Children)
+            if (o.Visible && o is GComponent { ItemName: "GoodWnd" or "LevelRewardWnd" or "SignWnd" or "OnlineWnd" or "TaskWnd" or "ShopWnd" } c)
+                _seen.Add(c.ItemName);
+    }
+
+    int _completedLevel;
+    double _windowAt = -1;
+    double _completedAt = -1;
+    readonly HashSet<string> _seen = new();
 
     void OnLog(LogLevel level, string message, string stackTrace)
     {

@@ -44,6 +44,9 @@ public sealed class Gesture
 
     public bool Done => _next >= _steps.Count;
 
+    /// <summary>What the gesture is for, in a few words, for a trace of the run.</summary>
+    public string What { get; set; } = "";
+
     /// <summary>Plays the next event; true when it was the release.</summary>
     public bool Play(Engine.Core.GameEngine engine)
     {

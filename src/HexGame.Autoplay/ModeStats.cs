@@ -19,6 +19,12 @@ public sealed class ModeStats(BotMode mode)
 
     public int Exceptions, ErrorLines;
 
+    /// <summary>
+    /// Jigsaw, per finished level: game seconds from the last piece down to the level-complete window and to the
+    /// next level's board, the level's number, and the ads and pop-ups seen in between.
+    /// </summary>
+    public readonly List<(double ToWindow, double ToNext, int Level, string Seen)> CompletionDelays = new();
+
     public int Games => Scores.Count;
 
     /// <summary>Minutes a human playing at the stated pace would have spent.</summary>

@@ -14,6 +14,9 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
     /// <summary>Share of rewarded videos the bot skips before they pay.</summary>
     public const double SkipVideoShare = 0.15;
 
+    /// <summary>Share of finished games after which the bot goes back to the menu first.</summary>
+    public const double HomeShare = 0.2;
+
     /// <summary>A chain of answers whose outcome (a reward, a purchase) shows in the saved keys a little later.</summary>
     public sealed class Chain(ActionKind kind, string before, double expires)
     {
@@ -33,6 +36,9 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
 
     /// <summary>Raised when the end-of-game card of a Classic or Arcade game or a Jigsaw level's completion shows.</summary>
     public event Action? GameEnded;
+
+    /// <summary>Tabs of the task window looked at since it was opened.</summary>
+    public int TaskTabsSeen { get; set; }
 
     /// <summary>The outcome the last answer is waiting for, if any.</summary>
     public Chain? Pending { get; private set; }
@@ -82,6 +88,11 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
             kind = ActionKind.Other;
             tap = bot.TapOn(BotContext.Find(wnd, "close_btn"));
         }
+        if (tap != null)
+        {
+            tap.What = wnd.ItemName + "/" + (target?.Name ?? "close_btn");
+            _waitUntil = bot.Engine.Clock.Time + 0.3;
+        }
         if (tap != null && kind != ActionKind.Other)
             Pending = new Chain(kind, ActionLine.Snapshot(), bot.Engine.Clock.Time + 40);
         return tap;
@@ -106,7 +117,8 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
                     ? ("buyBtn", ActionKind.Purchase) : ("close_btn", ActionKind.Other);
             }
             case "HexElsGameOverWnd" or "ElsGameOverWnd":
-                return ("StartBtn", ActionKind.Other);
+                // Now and then the player goes back to the menu before the next game.
+                return (chance.NextDouble() < HomeShare ? "homeBtn" : "StartBtn", ActionKind.Other);
             case "NoMoveWnd" or "ElsBestWnd":
                 return (null, ActionKind.Other);
             case "GoodWnd":
@@ -125,6 +137,15 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
                 return (leaving ? "homeBtn" : "ResumeBtn", ActionKind.Other);
             case "ExitWnd":
                 return ("CancelBtn", ActionKind.Other);
+            case "TaskWnd":
+            {
+                // Claim everything done on this tab, then the other tab, then close.
+                if (BotContext.Find(wnd, "claimAllBtn") is GComponent all && all.GetController("_ClaimAllLight")?.SelectedIndex == 1)
+                    return ("claimAllBtn", ActionKind.Reward);
+                if (TaskTabsSeen++ == 0)
+                    return ("tab2", ActionKind.Other);
+                return ("close_btn", ActionKind.Other);
+            }
             default:
                 return ("close_btn", ActionKind.Other);
         }
@@ -167,6 +188,13 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
         return null;
     }
 
+    static Gesture? Named(Gesture? g, string what)
+    {
+        if (g != null)
+            g.What = what;
+        return g;
+    }
+
     Gesture? AnswerAd(GComponent ad, out bool watching)
     {
         watching = false;
@@ -174,10 +202,10 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
         switch (ad.Name)
         {
             case "AdConsent":
-                return bot.TapOn(ad.FindChild(bot.Chance.NextDouble() < 0.5 ? "personalBtn" : "nonPersonalBtn"));
+                return Named(bot.TapOn(ad.FindChild(bot.Chance.NextDouble() < 0.5 ? "personalBtn" : "nonPersonalBtn")), "AdConsent");
             case "AdInterstitial":
                 watching = true;
-                return ad.GetController("state")?.SelectedPage == "ready" ? bot.TapOn(close) : null;
+                return ad.GetController("state")?.SelectedPage == "ready" ? Named(bot.TapOn(close), "AdInterstitial/closeBtn") : null;
             default:
                 if (ad != _videoDecided)
                 {
@@ -186,7 +214,7 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
                 }
                 watching = true;
                 if (_skipThisVideo || ad.GetController("state")?.SelectedPage == "done")
-                    return bot.TapOn(close);
+                    return Named(bot.TapOn(close), _skipThisVideo ? "AdRewarded/closeBtn (skipped)" : "AdRewarded/closeBtn (watched)");
                 return null;
         }
     }

@@ -16,6 +16,12 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
     /// <summary>Frames without any game finished after which the run gives up on a stuck screen.</summary>
     public int StuckFrames { get; init; } = 60 * 60 * 20;
 
+    /// <summary>Print every gesture of the bot on the progress writer.</summary>
+    public bool Trace { get; init; }
+
+    /// <summary>Draw every this many frames into the raster, as a window would (0: never, the fastest).</summary>
+    public int RenderEvery { get; init; }
+
     /// <summary>Coins the player holds at the start; negative keeps the saved balance.</summary>
     public int StartCoins { get; init; } = -1;
 
@@ -28,20 +34,27 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
         Log.WriteToConsole = false;
         string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "hexgame-bot-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(dir);
-        using var host = new HeadlessHost(new EngineOptions { Seed = options.Seed, DataDirectory = dir });
+        using var host = new HeadlessHost(new EngineOptions { Seed = options.Seed, DataDirectory = dir, App = new BotAppHost() });
         using SqlitePreferenceStore? disk = dataDir != null ? new SqlitePreferenceStore(dataDir) : null;
         Social.Games.GamesServiceSettings.Current = new() { SaveFile = Path.Combine(dir, "games-service.json") };
         GameApp.Install(host.Engine, disk != null ? disk : new MemoryPreferenceStore());
         if (StartCoins >= 0)
-            PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, StartCoins);
+        {
+            // Given once the wallet is up, so the table does not count the gift as earned.
+            host.StepUntil(() => Shell.MainWnd.Exist || Jigsaw.HexBlocksWnd.Exist, 10);
+            AppParam._CoinNum = StartCoins;
+        }
         var bot = new BotPlayer(host.Engine, options);
         if (actions != null)
             bot.ActionAccepted += actions.WriteLine;
+        if (Trace)
+            bot.Traced += (t, what) => progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t,9:0.00} {what}"));
 
         int total = (options.Games ?? 0) * options.Modes.Count;
         int lastGames = -1, lastSampled = 0, sinceProgress = 0;
         long frame = 0, lastGameFrame = 0, shown = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        string lastScreen = "";
         Sample(bot, 0);
         while (!bot.Done)
         {
@@ -49,6 +62,8 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
             {
                 bot.Tick();
                 host.Step();
+                if (RenderEvery > 0 && frame % RenderEvery == 0)
+                    host.Render();
             }
             catch (Exception e)
             {
@@ -57,6 +72,11 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
                 progress.WriteLine("exception: " + e);
             }
             frame++;
+            if (Trace && Screen(host) is var screen && screen != lastScreen)
+            {
+                lastScreen = screen;
+                progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{host.Engine.Clock.Time,9:0.00}   screen: {screen}"));
+            }
             int games = bot.GamesPlayed;
             if (games != lastGames)
             {
