@@ -276,15 +276,24 @@ public sealed class BotPlayer
             _completedAt = -1;
             return;
         }
+        bool video = false;
         foreach (GObject o in _bot.Engine.Stage.Overlay.Children)
+        {
             if (o.Visible && o.Name is "AdInterstitial" or "AdRewarded")
                 _seen.Add(o.Name);
+            video |= o.Visible && o.Name == "AdRewarded";
+        }
+        // A video that just went away: watched to its end or skipped.
+        if (_videoUp && !video)
+            _seen.Add(_popups.LastVideoWatched ? "video watched" : "video skipped");
+        _videoUp = video;
         foreach (GObject o in _bot.Engine.Stage.Root.Children)
             if (o.Visible && o is GComponent { ItemName: "GoodWnd" or "LevelRewardWnd" or "SignWnd" or "OnlineWnd" or "TaskWnd" or "ShopWnd" } c)
                 _seen.Add(c.ItemName);
     }
 
     int _completedLevel;
+    bool _videoUp;
     double _windowAt = -1;
     double _completedAt = -1;
     readonly HashSet<string> _seen = new();

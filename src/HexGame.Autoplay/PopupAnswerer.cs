@@ -37,6 +37,15 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
     /// <summary>Raised when the end-of-game card of a Classic or Arcade game or a Jigsaw level's completion shows.</summary>
     public event Action? GameEnded;
 
+    /// <summary>Whether the last rewarded video the bot closed had played to its end.</summary>
+    public bool LastVideoWatched { get; private set; }
+
+    /// <summary>Videos the bot watches for coins each time the shop opens.</summary>
+    public const int ShopVideosPerVisit = 3;
+
+    /// <summary>Shop videos asked for since the shop last opened.</summary>
+    public int ShopVideos { get; set; }
+
     /// <summary>Tabs of the task window looked at since it was opened.</summary>
     public int TaskTabsSeen { get; set; }
 
@@ -68,6 +77,8 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
         if (wnd != _lastWindow)
         {
             _lastWindow = wnd;
+            if (wnd.ItemName == "ShopWnd")
+                ShopVideos = 0;
             // Give the entrance animation its time, as a player reads the card first.
             _waitUntil = bot.Engine.Clock.Time + 0.4;
             if (wnd.ItemName is "HexElsGameOverWnd" or "ElsGameOverWnd" or "GameOverWnd")
@@ -137,6 +148,14 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
                 return (leaving ? "homeBtn" : "ResumeBtn", ActionKind.Other);
             case "ExitWnd":
                 return ("CancelBtn", ActionKind.Other);
+            case "ShopWnd":
+                // The game opens the shop when coins are short: a few videos for coins, then back.
+                if (ShopVideos >= ShopVideosPerVisit)
+                    return ("close_btn", ActionKind.Other);
+                if (BotContext.Find(wnd, "freeBtn") is not { } free || !bot.Reachable(free))
+                    return (null, ActionKind.Other);  // the next video is still loading
+                ShopVideos++;
+                return ("freeBtn", ActionKind.Reward);
             case "TaskWnd":
             {
                 // Claim everything done on this tab, then the other tab, then close.
@@ -213,6 +232,8 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
                     _skipThisVideo = bot.Chance.NextDouble() < SkipVideoShare;
                 }
                 watching = true;
+                if (_skipThisVideo || ad.GetController("state")?.SelectedPage == "done")
+                    LastVideoWatched = !_skipThisVideo;
                 if (_skipThisVideo || ad.GetController("state")?.SelectedPage == "done")
                     return Named(bot.TapOn(close), _skipThisVideo ? "AdRewarded/closeBtn (skipped)" : "AdRewarded/closeBtn (watched)");
                 return null;

@@ -25,7 +25,7 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
     /// <summary>Coins the player holds at the start; negative keeps the saved balance.</summary>
     public int StartCoins { get; init; } = -1;
 
-    public readonly List<(int Games, BotMode Mode, double HeapMb)> HeapSamples = new();
+    public readonly List<(int Games, BotMode Mode, double HeapMb, string Census)> HeapSamples = new();
 
     public int StuckScreens { get; private set; }
 
@@ -119,7 +119,27 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        HeapSamples.Add((games, bot.Current, GC.GetTotalMemory(true) / (1024.0 * 1024.0)));
+        HeapSamples.Add((games, bot.Current, GC.GetTotalMemory(true) / (1024.0 * 1024.0), Census()));
+    }
+
+    // What lives in the game now: objects in the window tree, running tweens, ads the network keeps.
+    string Census()
+    {
+        var engine = Engine.Core.GameEngine.Current;
+        string ads = Platform.VqUtilsAds.inst?.Network is Platform.SimulatedAdNetwork n
+            ? n.Ads.Count + " (" + string.Join(" ", n.Ads.GroupBy(a => a.Format + (a.IsLoaded ? "/loaded" : "")).Select(g => g.Key + " " + g.Count())) + ")"
+            : "none";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"ui {Count(engine.Stage.Root) + Count(engine.Stage.Overlay)}, tweens {engine.Tweens.ActiveCount}, ads {ads}");
+
+        static int Count(Engine.UI.GObject o)
+        {
+            int n = 1;
+            if (o is Engine.UI.GComponent c)
+                foreach (Engine.UI.GObject child in c.Children)
+                    n += Count(child);
+            return n;
+        }
     }
 
     static void ProgressBar(TextWriter w, int done, int total, BotPlayer bot)

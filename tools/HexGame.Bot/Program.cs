@@ -89,8 +89,8 @@ static class Program
         o.Write(SummaryTable.Format(bot.Stats));
         o.WriteLine();
         o.WriteLine("managed heap after a full collection (games played: MB):");
-        foreach (var (g, mode, mb) in run.HeapSamples)
-            o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {g,6} {mode.ToString().ToLowerInvariant(),-8} {mb:0.00}"));
+        foreach (var (g, mode, mb, census) in run.HeapSamples)
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {g,6} {mode.ToString().ToLowerInvariant(),-8} {mb:0.00}   {census}"));
         foreach (ModeStats m in bot.Stats)
         {
             if (m.CompletionDelays.Count == 0)
@@ -105,7 +105,10 @@ static class Program
                 o.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"  all {g.Count(),5} with {g.Key}: window after {g.Max(d => d.ToWindow):0.0} s at most, next board after {g.Min(d => d.ToNext):0.0} to {g.Max(d => d.ToNext):0.0} s"));
             int early = m.CompletionDelays.Count(d => d.Level <= 5 && d.Seen.Contains("AdInterstitial", StringComparison.Ordinal));
-            o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  interstitials after levels 0..5: {early}"));
+            // An interstitial comes after leaving the window: from level 6 on, and not once a video here paid.
+            int afterVideo = m.CompletionDelays.Count(d => d.Seen.Contains("video watched", StringComparison.Ordinal)
+                && d.Seen.Contains("AdInterstitial", StringComparison.Ordinal) && !d.Seen.Contains("LevelRewardWnd", StringComparison.Ordinal));
+            o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  interstitials after levels 0..5: {early}; after a watched video: {afterVideo}"));
         }
         o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"took {took.TotalSeconds:0} s of real time; stuck screens: {run.StuckScreens}"));
         bool clean = run.StuckScreens == 0 && bot.Stats.All(s => s.Exceptions == 0 && s.ErrorLines == 0);
