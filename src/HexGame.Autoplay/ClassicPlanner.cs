@@ -111,44 +111,36 @@ public sealed class ClassicPlanner
     public (int Slot, int Anchor)? Choose(ClassicBoard board)
     {
         ulong taken = Taken(board);
-        int[] entries = new int[ClassicBoard.SlotCount];
-        for (int s = 0; s < entries.Length; s++)
-            entries[s] = board.SlotEntry[s];
-
-        (int, int)? best = null;
-        double bestValue = double.NegativeInfinity;
-        for (int s = 0; s < entries.Length; s++)
-        {
-            if (entries[s] < 0)
-                continue;
-            ulong[] fits = _fits[entries[s]];
-            foreach (int a in _cellOf)
-            {
-                ulong piece = fits[a];
-                if (piece == 0 || (piece & taken) != 0)
-                    continue;
-                ulong after = Drop(taken, piece, out int points);
-                double value = points + FollowUp(after, entries, s);
-                if (value > bestValue)
-                {
-                    bestValue = value;
-                    best = (s, a);
-                }
-            }
-        }
-        return best;
+        int[] entries = (int[])board.SlotEntry.Clone();
+        BestDrop(taken, entries, -1, (after, s) => FollowUp(after, entries, s), out int slot, out int anchor);
+        return slot < 0 ? null : (slot, anchor);
     }
 
     // The best second drop from what is left of the tray, or the board's worth when nothing is left.
     double FollowUp(ulong taken, int[] entries, int used)
     {
+        double best = BestDrop(taken, entries, used, (after, s) => Worth(after, entries, used, s), out int slot, out _);
+        if (slot >= 0)
+            return best;
+        for (int s = 0; s < entries.Length; s++)
+        {
+            // No second piece fits: this first drop ends the game unless the deal saves it.
+            if (s != used && entries[s] >= 0)
+                return -1000 + Worth(taken, entries, used, -1);
+        }
+        return Worth(taken, entries, used, -1);
+    }
+
+    // Every place of every tray piece but the used one, scored by its points and what <paramref name="then"/> makes
+    // of the board after it; slot -1 when none fits.
+    double BestDrop(ulong taken, int[] entries, int used, Func<ulong, int, double> then, out int bestSlot, out int bestAnchor)
+    {
         double best = double.NegativeInfinity;
-        bool any = false;
+        bestSlot = bestAnchor = -1;
         for (int s = 0; s < entries.Length; s++)
         {
             if (s == used || entries[s] < 0)
                 continue;
-            any = true;
             ulong[] fits = _fits[entries[s]];
             foreach (int a in _cellOf)
             {
@@ -156,15 +148,15 @@ public sealed class ClassicPlanner
                 if (piece == 0 || (piece & taken) != 0)
                     continue;
                 ulong after = Drop(taken, piece, out int points);
-                double value = points + Worth(after, entries, used, s);
+                double value = points + then(after, s);
                 if (value > best)
+                {
                     best = value;
+                    (bestSlot, bestAnchor) = (s, a);
+                }
             }
         }
-        if (!any)
-            return Worth(taken, entries, used, -1);
-        // No second piece fits: this first drop ends the game unless the deal saves it.
-        return best == double.NegativeInfinity ? -1000 + Worth(taken, entries, used, -1) : best;
+        return best;
     }
 
     double Worth(ulong taken, int[] entries, int usedA, int usedB)

@@ -85,10 +85,13 @@ public static class LaunchOptionsParser
                         return Fail("--screenshot needs a file name", out error);
                     screenshot = value;
                     break;
-                case "--frames":
-                    if (!TryParseInt(value, out int f) || f < 1)
-                        return Fail($"--frames wants a whole number of at least 1, got '{value}'", out error);
-                    frames = f;
+                case "--frames" or "--games":
+                    if (!TryParseInt(value, out int n) || n < 1)
+                        return Fail($"{name} wants a whole number of at least 1, got '{value}'", out error);
+                    if (name == "--frames")
+                        frames = n;
+                    else
+                        games = n;
                     break;
                 case "--seed":
                     if (!TryParseInt(value, out int sd))
@@ -104,11 +107,6 @@ public static class LaunchOptionsParser
                     if (!TryParseInt(value, out int p) || p < 0)
                         return Fail($"--bot-pace wants milliseconds of at least 0, got '{value}'", out error);
                     pace = p;
-                    break;
-                case "--games":
-                    if (!TryParseInt(value, out int g) || g < 1)
-                        return Fail($"--games wants a whole number of at least 1, got '{value}'", out error);
-                    games = g;
                     break;
             }
         }

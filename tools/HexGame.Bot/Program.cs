@@ -37,26 +37,21 @@ static class Program
                     if (!BotOptions.TryParseModes(Value() ?? "", out modes))
                         return Fail("--mode wants classic, arcade, jigsaw or all");
                     break;
-                case "--games":
-                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out games) || games < 1)
-                        return Fail("--games wants a whole number of at least 1");
+                case "--games" or "--seed" or "--sample" or "--coins" or "--render":
+                {
+                    int min = a switch { "--seed" => int.MinValue, "--coins" or "--render" => 0, _ => 1 };
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+                        return Fail(min == int.MinValue ? $"{a} wants a whole number" : $"{a} wants a whole number of at least {min}");
+                    switch (a)
+                    {
+                        case "--games": games = n; break;
+                        case "--seed": seed = n; break;
+                        case "--sample": sample = n; break;
+                        case "--coins": coins = n; break;
+                        default: render = n; break;
+                    }
                     break;
-                case "--seed":
-                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out seed))
-                        return Fail("--seed wants a whole number");
-                    break;
-                case "--sample":
-                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out sample) || sample < 1)
-                        return Fail("--sample wants a whole number of at least 1");
-                    break;
-                case "--coins":
-                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out coins) || coins < 0)
-                        return Fail("--coins wants a whole number of at least 0");
-                    break;
-                case "--render":
-                    if (!int.TryParse(Value(), CultureInfo.InvariantCulture, out render) || render < 0)
-                        return Fail("--render wants a whole number of at least 0");
-                    break;
+                }
                 case "--data-dir":
                     dataDir = Value();
                     if (string.IsNullOrEmpty(dataDir))

@@ -7,15 +7,16 @@ using HexGame.Shell;
 namespace HexGame.Tests.Autoplay;
 
 /// <summary>
-/// A small seeded sample of what the soak plays: the bot goes from a first start through the real windows to the
-/// end of a few games of each mode, and nothing throws or logs an error on the way.
+/// A small seeded sample of what the soak plays: the bot goes from a first start through the real windows, online so
+/// the simulated ads load and videos play, to the end of a few games of each mode, and nothing throws or logs an error
+/// on the way.
 /// </summary>
 public sealed class BotSampleTests
 {
     static (BotPlayer Bot, List<string> Lines) Play(BotMode mode, int games, int seed, Action? prepare = null)
     {
         Log.WriteToConsole = false;
-        using var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data") });
+        using var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data"), App = new BotAppHost() });
         GameApp.Install(host.Engine, new MemoryPreferenceStore());
         prepare?.Invoke();
         var bot = new BotPlayer(host.Engine, new BotOptions { Modes = [mode], Games = games, Seed = seed, MayOpenPages = true });
@@ -52,6 +53,22 @@ public sealed class BotSampleTests
         Assert.True(s.Moves >= games, "every game took moves");
         Assert.NotEmpty(lines);
         Assert.All(lines, l => Assert.StartsWith(ActionLine.Prefix + "{\"n\":", l));
+    }
+
+    // The finish plays 0.7 s + 0.03 s a recoloured cell + 3.1 s; beyond it only what a player chose (a video, the
+    // rating prompt, the collection's reward) and the interstitial from the seventh level on may come in between.
+    [Fact]
+    public void A_finished_level_shows_its_window_within_the_finish_and_no_interstitial_before_the_seventh()
+    {
+        (BotPlayer bot, _) = Play(BotMode.Jigsaw, 14, 6);
+
+        ModeStats s = Assert.Single(bot.Stats);
+        Assert.NotEmpty(s.CompletionDelays);
+        Assert.All(s.CompletionDelays, d =>
+        {
+            Assert.True(d.ToWindow < 6, $"level {d.Level}: window after {d.ToWindow:0.0} s with {d.Seen}");
+            Assert.False(d.Level <= 5 && d.Seen.Contains("AdInterstitial"), $"level {d.Level}: an interstitial");
+        });
     }
 
     [Fact]
