@@ -108,7 +108,7 @@ public sealed class BotPlayer
         if (_real.Elapsed.TotalMilliseconds < _nextActionAt)
             return;
 
-        Gesture? next = _popups.Next(out bool adWatching, LeavingMode);
+        Gesture? next = _popups.Next(out bool adWatching, _leaving);
         if (adWatching)
             CurrentStats.AdSeconds += engine.Clock.DeltaTime;
         if (next != null)
@@ -119,7 +119,7 @@ public sealed class BotPlayer
         }
         if (_popups.Busy)
             return;
-        if (policy != null && policy.OnBoard && !LeavingMode)
+        if (policy != null && policy.OnBoard && !_leaving)
         {
             next = policy.Next(_bot, out ActionKind kind, out Func<bool>? accepted);
             if (next != null)
@@ -134,9 +134,7 @@ public sealed class BotPlayer
             Start(next, null, ActionKind.Other, false);
     }
 
-    // Leave the board when its turn is over and another mode is due.
-    bool LeavingMode => _leaving;
-
+    // The mode's turn is over and another one is due: the board is left through its pause card.
     bool _leaving;
 
     /// <summary>Every gesture as it starts: game time and what it is for.</summary>
