@@ -140,8 +140,12 @@ public sealed class BotPlayer
     /// <summary>Every gesture as it starts: game time and what it is for.</summary>
     public event Action<double, string>? Traced;
 
+    /// <summary>Game time of the last gesture: a screen the bot can do nothing on shows as a long gap.</summary>
+    public double LastGestureAt { get; private set; }
+
     void Start(Gesture g, Func<bool>? accepted, ActionKind kind, bool onBoard)
     {
+        LastGestureAt = _bot.Engine.Clock.Time;
         Traced?.Invoke(_bot.Engine.Clock.Time, g.What.Length > 0 ? g.What : kind.ToString().ToLowerInvariant());
         _gesture = g;
         _verdict = accepted;

@@ -13,8 +13,8 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
     /// <summary>Games between two samples of the managed heap.</summary>
     public int SampleEvery { get; init; } = 500;
 
-    /// <summary>Frames without any game finished after which the run gives up on a stuck screen.</summary>
-    public int StuckFrames { get; init; } = 60 * 60 * 20;
+    /// <summary>Game seconds without a single gesture after which the screen counts as stuck (an ad lasts 30 s at most).</summary>
+    public double StuckSeconds { get; init; } = 120;
 
     /// <summary>Print every gesture of the bot on the progress writer.</summary>
     public bool Trace { get; init; }
@@ -52,7 +52,8 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
 
         int total = (options.Games ?? 0) * options.Modes.Count;
         int lastGames = -1, lastSampled = 0, sinceProgress = 0;
-        long frame = 0, lastGameFrame = 0, shown = 0;
+        long frame = 0, shown = 0;
+        double stuckSince = 0;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         string lastScreen = "";
         Sample(bot, 0);
@@ -81,20 +82,20 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
             if (games != lastGames)
             {
                 lastGames = games;
-                lastGameFrame = frame;
                 if (games - lastSampled >= SampleEvery)
                 {
                     lastSampled = games;
                     Sample(bot, games);
                 }
             }
-            if (frame - lastGameFrame > StuckFrames)
+            double now = host.Engine.Clock.Time;
+            if (now - Math.Max(bot.LastGestureAt, stuckSince) > StuckSeconds)
             {
                 StuckScreens++;
+                stuckSince = now;
                 progress.WriteLine();
-                progress.WriteLine($"no game finished in {StuckFrames / 60} s of play; mode {bot.Current}: " + Screen(host));
+                progress.WriteLine($"nothing to do for {StuckSeconds:0} s of play; mode {bot.Current}: " + Screen(host));
                 host.SavePng(Path.Combine(dir, $"stuck-{StuckScreens}.png"));
-                lastGameFrame = frame;
                 if (StuckScreens >= 5)
                     break;
             }
@@ -129,8 +130,12 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
         string ads = Platform.VqUtilsAds.inst?.Network is Platform.SimulatedAdNetwork n
             ? n.Ads.Count + " (" + string.Join(" ", n.Ads.GroupBy(a => a.Format + (a.IsLoaded ? "/loaded" : "")).Select(g => g.Key + " " + g.Count())) + ")"
             : "none";
+        int saved = 0;
+        foreach (var (key, fallback) in ActionLine.Keys)
+            if (fallback == null)
+                saved += PlayerPrefsMgr.GetString(key).Length;
         return string.Create(CultureInfo.InvariantCulture,
-            $"ui {Count(engine.Stage.Root) + Count(engine.Stage.Overlay)}, tweens {engine.Tweens.ActiveCount}, ads {ads}");
+            $"ui {Count(engine.Stage.Root) + Count(engine.Stage.Overlay)}, tweens {engine.Tweens.ActiveCount}, saved text {saved} chars, ads {ads}");
 
         static int Count(Engine.UI.GObject o)
         {
