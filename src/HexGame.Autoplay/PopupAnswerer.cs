@@ -97,11 +97,12 @@ public sealed class PopupAnswerer(BotContext bot, BotOptions options)
         if (tap == null && bot.Engine.Clock.Time > _waitUntil + 2)
         {
             kind = ActionKind.Other;
-            tap = bot.TapOn(BotContext.Find(wnd, "close_btn"));
+            button = "close_btn";
+            tap = bot.TapOn(BotContext.Find(wnd, button));
         }
         if (tap != null)
         {
-            tap.What = wnd.ItemName + "/" + (target?.Name ?? "close_btn");
+            tap.What = wnd.ItemName + "/" + button;
             _waitUntil = bot.Engine.Clock.Time + 0.3;
         }
         if (tap != null && kind != ActionKind.Other)
