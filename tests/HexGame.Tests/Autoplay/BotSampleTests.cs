@@ -13,7 +13,7 @@ namespace HexGame.Tests.Autoplay;
 /// </summary>
 public sealed class BotSampleTests
 {
-    static (BotPlayer Bot, List<string> Lines) Play(BotMode mode, int games, int seed, Action? prepare = null)
+    static (BotPlayer Bot, List<string> Lines) Play(BotMode mode, int games, int seed, Action? prepare = null, List<string>? taps = null)
     {
         Log.WriteToConsole = false;
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = Path.Combine(Path.GetTempPath(), "hexgame-test-data"), App = new BotAppHost() });
@@ -22,6 +22,8 @@ public sealed class BotSampleTests
         var bot = new BotPlayer(host.Engine, new BotOptions { Modes = [mode], Games = games, Seed = seed, MayOpenPages = true });
         var lines = new List<string>();
         bot.ActionAccepted += lines.Add;
+        if (taps != null)
+            bot.Traced += (_, what) => taps.Add(what);
         try
         {
             // Ten hours of game time at most: a game the bot cannot finish is a fault, not a slow test.
@@ -69,6 +71,33 @@ public sealed class BotSampleTests
             Assert.True(d.ToWindow < 6, $"level {d.Level}: window after {d.ToWindow:0.0} s with {d.Seen}");
             Assert.False(d.Level <= 5 && d.Seen.Contains("AdInterstitial"), $"level {d.Level}: an interstitial");
         });
+    }
+
+    // Three packs done and too few coins for the fourth: the bot asks for it, is sent to the shop, watches videos
+    // there and comes back to pay, as a player would.
+    [Fact]
+    public void A_locked_pack_is_opened_with_coins_earned_from_shop_videos()
+    {
+        var taps = new List<string>();
+        (BotPlayer bot, List<string> lines) = Play(BotMode.Jigsaw, 1, 4, static () =>
+        {
+            PlayerPrefsMgr.SetInt(SaveKeys.IsOnceInGame, 1);
+            PlayerPrefsMgr.SetInt(SaveKeys.BigLvModelWnd, 1);
+            var passed = new Dictionary<int, int>();
+            for (int lv = 0; lv < 150; lv++)
+                passed[lv] = 1;
+            PlayerPrefsMgr.SetString(SaveKeys.HexBlocksStepV1, Serialization<int, int>.ToJson(passed));
+            PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, 250);
+        }, taps);
+
+        Assert.True(bot.Done);
+        Assert.Equal(151, HexGame.Jigsaw.HexBlocksStepMgr.inst!._MaxPassLv);
+        ModeStats s = Assert.Single(bot.Stats);
+        Assert.True(s.CoinsSpent >= 300, $"spent {s.CoinsSpent}");
+        Assert.Contains(lines, l => l.Contains("\"kind\":\"unlock\""));
+        Assert.Contains(lines, l => l.Contains("\"kind\":\"reward\""));
+        int shop = taps.IndexOf("ShopWnd/freeBtn"), unlock = taps.LastIndexOf("UnlockTipWnd/unlockBtn");
+        Assert.True(shop >= 0 && unlock > shop, string.Join(", ", taps.Where(t => t != "drop")));
     }
 
     [Fact]
