@@ -87,7 +87,7 @@ public static class GameApp
         Arcade.ArcadeLinks.LinesScored = Progression.Tasks.TaskMgr.ComleteAtkBox;
         Arcade.ArcadeLinks.RotationPaid = Progression.Tasks.TaskMgr.CompleteRotateTip;
         Arcade.ArcadeLinks.TaskWndOpen = static () => Progression.Tasks.TaskWnd.Exist;
-        Arcade.ArcadeLinks.OpenPause = static () => Social.PauseWnd.Instance.Show();
+        Arcade.ArcadeLinks.OpenPause = Social.PauseWnd.Open;
         Arcade.ArcadeLinks.PauseOpen = static () => Social.PauseWnd.Exist;
         Arcade.ArcadeLinks.RatingDue = Social.GoodMgr.Prompt;
     }
@@ -109,7 +109,7 @@ public static class GameApp
         Classic.ClassicLinks.ShowKeepScore = static () => Arcade.ElsScoreWnd.Instance.Show();
         Classic.ClassicLinks.ShowBest = static then => Arcade.ElsBestWnd.Instance.Show(then);
         Classic.ClassicLinks.RatingDue = Social.GoodMgr.Prompt;
-        Classic.ClassicLinks.OpenPause = static () => Social.PauseWnd.Instance.Show();
+        Classic.ClassicLinks.OpenPause = Social.PauseWnd.Open;
         Classic.ClassicLinks.PopupOpen = static () => Social.PauseWnd.Exist || Progression.Tasks.TaskWnd.Exist;
         Classic.ClassicLinks.UpdateScore = score => Board().UpdateScore(score);
         Classic.ClassicLinks.SuperScore = static () => Social.Games.Phb._SuperScore_Hex;
