@@ -18,6 +18,9 @@ public static class LaunchOptionsParser
           --frames N           frames to run before the screenshot (default 1; needs --screenshot)
           --seed N             seed of the game's random numbers
           --assets DIR         the game's content folder (default: assets next to the program)
+          --bot MODE           the game plays itself: classic, arcade, jigsaw or all
+          --bot-pace MS        milliseconds between the bot's actions (default 0: as fast as frames come)
+          --games N            games per mode the bot plays, then the window closes (default: until stopped)
           --help               show this text
         """;
 
@@ -28,7 +31,8 @@ public static class LaunchOptionsParser
     public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> getEnv,
         out LaunchOptions options, out string error)
     {
-        string? dataDir = null, screenshot = null, assets = null;
+        string? dataDir = null, screenshot = null, assets = null, bot = null;
+        int? pace = null, games = null;
         (int, int)? size = null;
         int? frames = null, seed = null;
         bool help = false;
@@ -54,7 +58,7 @@ public static class LaunchOptionsParser
                 help = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--size" or "--screenshot" or "--frames" or "--seed" or "--assets"))
+            if (name is not ("--data-dir" or "--size" or "--screenshot" or "--frames" or "--seed" or "--assets" or "--bot" or "--bot-pace" or "--games"))
                 return Fail($"unknown option '{arg}'", out error);
 
             string? value = inline;
@@ -82,10 +86,13 @@ public static class LaunchOptionsParser
                         return Fail("--screenshot needs a file name", out error);
                     screenshot = value;
                     break;
-                case "--frames":
-                    if (!TryParseInt(value, out int f) || f < 1)
-                        return Fail($"--frames wants a whole number of at least 1, got '{value}'", out error);
-                    frames = f;
+                case "--frames" or "--games":
+                    if (!TryParseInt(value, out int n) || n < 1)
+                        return Fail($"{name} wants a whole number of at least 1, got '{value}'", out error);
+                    if (name == "--frames")
+                        frames = n;
+                    else
+                        games = n;
                     break;
                 case "--assets":
                     if (value.Length == 0 || value.IndexOf('\0') >= 0)
@@ -97,11 +104,23 @@ public static class LaunchOptionsParser
                         return Fail($"--seed wants a whole number, got '{value}'", out error);
                     seed = sd;
                     break;
+                case "--bot":
+                    if (value is not ("classic" or "arcade" or "jigsaw" or "all"))
+                        return Fail($"--bot wants classic, arcade, jigsaw or all, got '{value}'", out error);
+                    bot = value;
+                    break;
+                case "--bot-pace":
+                    if (!TryParseInt(value, out int p) || p < 0)
+                        return Fail($"--bot-pace wants milliseconds of at least 0, got '{value}'", out error);
+                    pace = p;
+                    break;
             }
         }
 
         if (frames != null && screenshot == null)
             return Fail("--frames needs --screenshot", out error);
+        if ((pace != null || games != null) && bot == null)
+            return Fail((pace != null ? "--bot-pace" : "--games") + " needs --bot", out error);
 
         string? resolved = dataDir ?? DefaultDataDirectory(getEnv);
         if (resolved == null)
@@ -116,6 +135,9 @@ public static class LaunchOptionsParser
             Seed = seed,
             AssetsDirectory = assets == null ? null : Path.GetFullPath(assets),
             ShowHelp = help,
+            BotMode = bot,
+            BotPaceMs = pace ?? 0,
+            Games = games,
         };
         return true;
     }

@@ -164,6 +164,7 @@ public sealed class ElsGameOverWnd : UIBase<ElsGameOverWnd>
     /// <summary>Home: the window goes, then the mode is left for the main menu.</summary>
     public override void Close()
     {
+        GameCtrl.inst.LeaveSoon();
         close(null);
         GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((ElsGameOverWnd)s!).Clear(), this);
     }

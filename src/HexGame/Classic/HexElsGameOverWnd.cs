@@ -204,6 +204,7 @@ public sealed class HexElsGameOverWnd : UIBase<HexElsGameOverWnd>
     /// <summary>Home: the window closes and, 0.5 s later, the menu replaces the game.</summary>
     public override void Close()
     {
+        GameCtrl.inst.LeaveSoon();
         base.Close();
         GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((HexElsGameOverWnd)s!).Clear(), this);
     }

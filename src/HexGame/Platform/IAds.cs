@@ -75,6 +75,9 @@ public abstract class IAds : IAdListener
     protected void Request(AdFormat format, AdSize size, AdPosition position)
     {
         _Status = ADS_STATUS.LOAD;
+        // The ad it replaces is let go (one on screen stays until it is closed); kept, the network would hold every
+        // ad of the session.
+        _Ad?.Destroy();
         _Ad = _Network.Create(format, _IDs[_IdIndex], size, position, this);
         _Ad.Load(CreateAdRequest());
     }

@@ -44,14 +44,31 @@ public abstract class CtrlMgr
     /// <summary>Leaves the game: no state, bottom bar and its window hidden.</summary>
     public void Close()
     {
+        _leavingIn = null;
         _Status = GameTypeStatus.None;
         Bar.Hide();
     }
 
+    // The engine in which a way out of the board (home, restart) was chosen and is still to be taken.
+    GameEngine? _leavingIn;
+
+    /// <summary>
+    /// The player chose to leave or restart, and the board stays up a moment longer: its pause button must not open a
+    /// card that the menu then covers.
+    /// </summary>
+    public void LeaveSoon() => _leavingIn = GameEngine.Current;
+
+    /// <summary>A way out chosen by <see cref="LeaveSoon"/> is still to come.</summary>
+    public bool Leaving => _leavingIn != null && _leavingIn == GameEngine.Current;
+
     public int GetCurLv() => _StepMgr?._CurLv ?? 0;
 
     /// <summary>Replays the current level (level 0 without a manager).</summary>
-    public void ReStart() => SetLvID(GetCurLv());
+    public void ReStart()
+    {
+        _leavingIn = null;
+        SetLvID(GetCurLv());
+    }
 
     public int GetLvStatus(int lv) => Manager(nameof(GetLvStatus))?.GetLvStatus(lv) ?? -1;
 

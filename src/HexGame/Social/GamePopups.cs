@@ -6,7 +6,7 @@ namespace HexGame.Social;
 /// <summary>The pause and task windows as the endless modes see them.</summary>
 public sealed class GamePopups : IGamePopups
 {
-    public void OpenPause() => PauseWnd.Instance.Show();
+    public void OpenPause() => PauseWnd.Open();
 
     public bool PauseOpen => PauseWnd.Exist;
 

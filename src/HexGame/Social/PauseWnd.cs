@@ -16,6 +16,14 @@ public sealed class PauseWnd : UIBase<PauseWnd>
 
     public GButton? _SoundBtn;
 
+    /// <summary>The boards' pause button: shows the card, unless the player is already on the way out of the board.</summary>
+    public static void Open()
+    {
+        if (GameCtrl.inst.Leaving)
+            return;
+        Instance.Show();
+    }
+
     public PauseWnd() : base("PauseWnd")
     {
         VqUtilsAds.OnShowBigBanner();
@@ -49,6 +57,7 @@ public sealed class PauseWnd : UIBase<PauseWnd>
     {
         if (!Leave())
             return;
+        GameCtrl.inst.LeaveSoon();
         GameEngine.Current.Tweens.Delay(AfterClose).OnComplete(Restart);
     }
 
@@ -58,6 +67,7 @@ public sealed class PauseWnd : UIBase<PauseWnd>
     {
         if (!Leave())
             return;
+        GameCtrl.inst.LeaveSoon();
         GameEngine.Current.Tweens.Delay(AfterClose).OnComplete(BackToMenu);
     }
 

@@ -147,4 +147,23 @@ public sealed class GameOverWndTests
         Assert.True(s.Wnd.Visible);
         Assert.Equal(2, s.Wnd._Score);
     }
+
+    // The result card is gone half a second before the menu comes: a tap on the board's pause button then must not
+    // open a pause card for the menu to cover, with its banner left over the menu.
+    [Fact]
+    public void Home_leaves_no_pause_card_behind_when_the_board_is_tapped_on_the_way()
+    {
+        using var s = new ClassicScreen(realEndWindows: true);
+        HexElsGameOverWnd.Instance.Show(2, 2, false);
+        s.Host.StepSeconds(0.6f);
+
+        Assert.True(s.Host.Tap(Part("homeBtn")));
+        Assert.True(s.Host.StepUntil(() => !HexElsGameOverWnd.Exist, 1));
+        Assert.False(MainWnd.Instance.Visible);
+        s.Host.Tap(s.Wnd._MenuBtn!);
+        s.Host.StepSeconds(1.5f);
+
+        Assert.True(MainWnd.Instance.Visible);
+        Assert.False(HexGame.Social.PauseWnd.Exist, "no pause card under the menu");
+    }
 }

@@ -136,6 +136,33 @@ public sealed class SimulatedAdsTests : PlatformTestBase
         Assert.Equal(new[] { true }, answers);
     }
 
+    // Each unit holds one ad at a time: one replaced by a new request (a reload while the last one was still on
+    // screen) is let go, or the network keeps, and ticks, every ad of the session.
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void The_network_keeps_only_the_ads_in_use_however_many_are_shown(AdFormat format)
+    {
+        StartLoaded();
+        for (int round = 0; round < 12; round++)
+        {
+            Assert.True(Host.StepUntil(() => format == AdFormat.Interstitial ? VqUtilsAds.inst!._InterAds!.IsLoaded : VqUtilsAds.CanLookVideo, 40));
+            if (format == AdFormat.Interstitial)
+                VqUtilsAds.OnShowInterstitial(null);
+            else
+                VqUtilsAds.OnShowVideo(null);
+            AdView card = Network.FullScreen!.FullScreenView!;
+            Host.StepSeconds(16f);
+            if (card is AdInterstitialView inter)
+                Assert.True(inter.TryClose());
+            else
+                ((AdRewardedView)card).Close();
+            Host.StepSeconds(20f);
+        }
+        // Two video units, the interstitial and two banners.
+        Assert.InRange(Network.Ads.Count, 1, 5);
+    }
+
     [Fact]
     public void Bottom_banner_sits_at_the_bottom_of_the_design_above_everything()
     {

@@ -99,6 +99,29 @@ public sealed class PauseWndTests
         Assert.Empty(ctrl.Started);
     }
 
+    // Between the card's exit and the menu the board is still there: a tap on its pause button in that half second
+    // must not open a second card, which the menu would then cover, with its banner left over the menu.
+    [Theory]
+    [InlineData("homeBtn")]
+    [InlineData("RestartBtn")]
+    public void The_board_pause_button_does_nothing_while_the_card_leads_away(string way)
+    {
+        using var game = new SocialFixture();
+        (ProbeCtrl ctrl, PauseWnd pause) = Paused(game);
+        Assert.True(Tap(game, pause, way));
+        game.Host.StepSeconds(0.45f);
+        Assert.False(PauseWnd.Exist);
+        HexGame.Classic.HexElsCtrl.inst.Parts.Popups.OpenPause();
+        HexGame.Arcade.ElsCtrl.inst.Parts.Popups.OpenPause();
+        game.Settle();
+
+        Assert.False(PauseWnd.Exist, "no second pause card");
+        Assert.Equal(way == "homeBtn", MainWnd.Instance.Visible);
+        // Once the card's way has been taken, the board's button opens it again.
+        HexGame.Classic.HexElsCtrl.inst.Parts.Popups.OpenPause();
+        Assert.True(PauseWnd.Exist);
+    }
+
     [Fact]
     public void The_leaderboard_button_is_the_bar_one()
     {

@@ -97,7 +97,7 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         AppParam.AddLv30Reward(_Num);
         base.close(null);
         if (GameOverWnd.Exist)
-            GameOverWnd.Instance.Close();
+            GameOverWnd.Instance.RewardPaid();
     }
 
     public override void close(EventContext? context) => Close();
