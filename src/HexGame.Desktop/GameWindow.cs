@@ -16,6 +16,8 @@ public sealed class GameWindow : IDisposable
 {
     const int GlRgba8 = 0x8058;
     const float FixedStep = 1f / 60f;
+    // A press shorter than this between two reads of a still screen would be missed; a real click lasts far longer.
+    const int IdlePollMs = 8;
 
     readonly LaunchOptions _options;
     readonly GRGlInterface _gl;
@@ -29,6 +31,7 @@ public sealed class GameWindow : IDisposable
     float _wheel;
     int _backPresses;
     bool _focused, _focusKnown, _closeRequested;
+    bool _minimized, _drawnFocused;
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     static volatile bool s_stopSignalled;
 
@@ -146,14 +149,19 @@ public sealed class GameWindow : IDisposable
                     Report(e);
                 }
                 bool lastFrame = screenshot && frame >= _options.Frames;
-                if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
-                    exitCode = 1;
+                // An unchanged screen is left as it was presented: the software rasteriser is the costly part of a frame.
+                bool draw = screenshot || engine.NeedsRedraw || WindowChanged();
+                if (draw)
+                {
+                    if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
+                        exitCode = 1;
+                }
                 if (lastFrame)
                     break;
                 if (!screenshot)
                 {
                     SampleInput();
-                    WaitForNextFrame(ref deadline, engine.Clock.TargetFrameRate);
+                    WaitForNextFrame(ref deadline, engine.Clock.TargetFrameRate, idle: !draw && !_pointer.IsDown);
                 }
             }
         }
@@ -178,8 +186,21 @@ public sealed class GameWindow : IDisposable
         return exitCode;
     }
 
-    /// <summary>Sleeps until the next frame is due, reading input every millisecond meanwhile.</summary>
-    void WaitForNextFrame(ref double deadline, int fps)
+    /// <summary>Whether the window was resized, restored or refocused since the last frame, so its picture may be stale.</summary>
+    bool WindowChanged()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        bool changed = Raylib.IsWindowResized() || minimized != _minimized || _focused != _drawnFocused;
+        _minimized = minimized;
+        _drawnFocused = _focused;
+        return changed;
+    }
+
+    /// <summary>
+    /// Sleeps until the next frame is due, reading input every millisecond meanwhile. While the screen is still it
+    /// reads every few milliseconds and does not spin for the exact moment: each wake-up costs more than the frame.
+    /// </summary>
+    void WaitForNextFrame(ref double deadline, int fps, bool idle)
     {
         double now = _clock.Elapsed.TotalSeconds;
         if (fps <= 0)
@@ -194,7 +215,10 @@ public sealed class GameWindow : IDisposable
             deadline = now;
         while ((now = _clock.Elapsed.TotalSeconds) < deadline)
         {
-            if (deadline - now > 0.0015)
+            double left = deadline - now;
+            if (idle)
+                Thread.Sleep(Math.Min(IdlePollMs, (int)Math.Ceiling(left * 1000)));
+            else if (left > 0.0015)
                 Thread.Sleep(1);
             else
                 Thread.Yield();
