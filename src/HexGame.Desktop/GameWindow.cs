@@ -18,6 +18,7 @@ public sealed class GameWindow : IDisposable
     const float FixedStep = 1f / 60f;
     // A press shorter than this between two reads of a still screen would be missed; a real click lasts far longer.
     const int IdlePollMs = 8;
+    const long GpuCacheBytes = 24L << 20, FontCacheBytes = 4L << 20, RasterCacheBytes = 8L << 20;
 
     readonly LaunchOptions _options;
     readonly GRGlInterface _gl;
@@ -40,6 +41,11 @@ public sealed class GameWindow : IDisposable
         _options = options;
         _gl = gl;
         _gr = gr;
+        // Skia keeps up to 256 MB of textures and buffers by default; the game's frames need a few MB, so a tighter
+        // bound keeps resident memory near what is drawn. Glyph and raster caches get the same treatment.
+        _gr.SetResourceCacheLimit(GpuCacheBytes);
+        SKGraphics.SetFontCacheLimit(FontCacheBytes);
+        SKGraphics.SetResourceCacheTotalByteLimit(RasterCacheBytes);
     }
 
     /// <summary>Opens the window, plays until it closes and returns the process exit code.</summary>

@@ -49,6 +49,35 @@ public static class HexUtils
     }
 
     /// <summary>
+    /// Whether every cell of the piece anchored at <paramref name="index"/> is on the board and free: the question
+    /// <see cref="GetDrawRect"/> answers when its count is the piece's size, but stopping at the first blocked cell.
+    /// </summary>
+    public static bool Fits(int index, HexBlocksGroup _group, List<HexBlocksNode> _BlockNodes, int _Width, int _Height)
+    {
+        if ((uint)index >= (uint)_BlockNodes.Count)
+            return false;
+        HexBlocksNode a = _BlockNodes[index];
+        bool anchorOdd = (a._X & 1) == 1;
+        int d = _group._IsEvenNumber() == 1 ? (anchorOdd ? 0 : -1) : (anchorOdd ? 1 : 0);
+        Vector2[] offs = _group._OffPos;
+        if (offs.Length != _group._Num)
+            return GetDrawRect(index, _group, _BlockNodes, _Width, _Height).Count == _group._Num;
+        for (int i = 0; i < offs.Length; i++)
+        {
+            int dx = (int)offs[i].X;
+            int dy = (int)offs[i].Y;
+            int col = a._X + dx;
+            int row = a._Y + dy + ((dx & 1) == 1 ? d : 0);
+            if (col < 0 || col >= _Width || row < 0 || row >= _Height)
+                return false;
+            int cell = col + row * _Width;
+            if (cell >= _BlockNodes.Count || !_BlockNodes[cell].CanPull())
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// The board cell under the dragged piece's anchor, or -1. <paramref name="resetDis"/> tells whether the current
     /// target is now far enough (1.15 cell widths on either axis) to be dropped.
     /// </summary>
