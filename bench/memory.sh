@@ -36,7 +36,8 @@ measure() { # label command...
     local label=$1
     shift
     /usr/bin/time -f "%M %U %S %e" -o "$work/t" "$@" >/dev/null 2>&1 || true
-    read -r kib user sys wall <"$work/t"
+    # A command ended by its time limit makes time(1) write a status line first.
+    read -r kib user sys wall < <(tail -n 1 "$work/t")
     awk -v l="$label" -v k="$kib" -v u="$user" -v s="$sys" -v w="$wall" \
         'BEGIN { printf "%-10s %10.1f %10.1f %8.1f\n", l, k / 1024, 100 * (u + s) / w, w }'
 }

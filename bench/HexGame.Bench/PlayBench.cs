@@ -30,7 +30,7 @@ public static class PlayBench
             Console.Error.WriteLine("play wants classic, arcade, jigsaw or all");
             return 2;
         }
-        Console.WriteLine($"{"mode",-8} {"frames",7} {"B/frame",9} {"bytes",10} {"worst frame",12} {"median ms",10} {"p99 ms",8}");
+        Console.WriteLine($"{"mode",-8} {"frames",7} {"0 B",6} {"B/frame",9} {"bytes",10} {"worst frame",12} {"median ms",10} {"p99 ms",8}");
         foreach (BotMode mode in modes)
             Play(mode, frames, warmup);
         return 0;
@@ -55,7 +55,9 @@ public static class PlayBench
         long bytes = 0, worst = 0;
         string worstAt = "", warmWorstAt = "";
         long warmWorst = 0;
-        int measured = 0;
+        int measured = 0, quiet = 0;
+        using StreamWriter? frameLog = Environment.GetEnvironmentVariable("PLAY_BENCH_FRAMES") is { Length: > 0 } logPath
+            ? new StreamWriter(logPath + "." + mode.ToString().ToLowerInvariant()) : null;
         long frame = 0;
         long tick = Stopwatch.Frequency / 1000;
         while (!bot.Done && frame < warmup + frames)
@@ -72,8 +74,17 @@ public static class PlayBench
             long tickTime = Stopwatch.GetTimestamp() - start;
             long tickBytes = touch ? afterTick - before : 0;
             start = Stopwatch.GetTimestamp();
-            host.Step();
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            GameEngine e = host.Engine;
+            e.Clock.Advance(host.FrameDelta);
+            e.Scene.Step();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            e.Tweens.Update(e.Clock.DeltaTime, e.Clock.UnscaledDeltaTime);
+            long a2 = GC.GetAllocatedBytesForCurrentThread();
+            e.Stage.Update(e.Clock.DeltaTime);
+            long a3 = GC.GetAllocatedBytesForCurrentThread();
             host.Render();
+            long a4 = GC.GetAllocatedBytesForCurrentThread();
             long frameTime = Stopwatch.GetTimestamp() - start + (touch ? tickTime : 0);
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - afterTick + tickBytes;
             if (!counted)
@@ -87,6 +98,10 @@ public static class PlayBench
             }
             measured++;
             bytes += frameBytes;
+            if (frameLog != null && frameBytes > 0)
+                frameLog.WriteLine($"{frame} {frameBytes} {(touch ? "touch" : "-")} {lastAction} scene {a1 - a0} tweens {a2 - a1} stage {a3 - a2} render {a4 - a3} input {tickBytes}");
+            if (frameBytes == 0)
+                quiet++;
             times.Add(frameTime / (double)tick);
             if (frameBytes > worst)
             {
@@ -98,7 +113,7 @@ public static class PlayBench
         double median = times.Count > 0 ? times[times.Count / 2] : 0;
         double p99 = times.Count > 0 ? times[Math.Min(times.Count - 1, (int)(times.Count * 0.99))] : 0;
         double perFrame = measured > 0 ? bytes / (double)measured : 0;
-        Console.WriteLine($"{mode.ToString().ToLowerInvariant(),-8} {measured,7} {perFrame,9:F1} {bytes,10} {worst,12} {median,10:F2} {p99,8:F2}   worst at {worstAt}; {bot.GamesPlayed} games; warm-up's worst {warmWorst} B at {warmWorstAt}");
+        Console.WriteLine($"{mode.ToString().ToLowerInvariant(),-8} {measured,7} {100.0 * quiet / Math.Max(1, measured),5:F1}% {perFrame,9:F1} {bytes,10} {worst,12} {median,10:F2} {p99,8:F2}   worst at {worstAt}; {bot.GamesPlayed} games; warm-up's worst {warmWorst} B at {warmWorstAt}");
         if (ticks != null)
             foreach (var (type, n) in ticks.ByType.OrderByDescending(p => p.Value).Take(15))
                 Console.WriteLine($"    {n,5} x ~100 KB  {type}");
