@@ -5,27 +5,8 @@
 # Needs an X display (without DISPLAY a private Xvfb is started) and sqlite3 to prepare the returning player.
 #   bench/idle.sh [SECONDS]
 set -euo pipefail
-root="$(cd "$(dirname "$0")/.." && pwd)"
 secs="${1:-30}"
-work="$(mktemp -d)"
-xvfb_pid=""
-game_pid=""
-cleanup() {
-    [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
-    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-    rm -rf "$work"
-}
-trap cleanup EXIT
-if [ -z "${DISPLAY:-}" ]; then
-    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-    xvfb_pid=$!
-    for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-    export DISPLAY=":$(head -n1 "$work/display")"
-fi
-game_dir="$root/src/HexGame.Desktop/bin/Release/net10.0/linux-x64/publish"
-dotnet publish "$root/src/HexGame.Desktop" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-    -o "$game_dir" -nologo -v quiet
-game="$game_dir/HexGame.Desktop"
+source "$(dirname "$0")/common.sh"
 
 # A returning player: the first start and the consent question are behind them.
 "$game" --data-dir "$work/menu" --screenshot "$work/shot.png" --frames 1 >/dev/null 2>&1

@@ -5,31 +5,11 @@
 # Also reports the game's CPU use over the same time (whole process, user + system, in % of one core).
 # Needs an X display; without DISPLAY a private Xvfb is started.
 set -euo pipefail
-root="$(cd "$(dirname "$0")/.." && pwd)"
 secs="${1:-120}"
 shift || true
 modes=("$@")
 [ ${#modes[@]} -eq 0 ] && modes=(classic arcade jigsaw)
-work="$(mktemp -d)"
-xvfb_pid=""
-cleanup() {
-    [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-    rm -rf "$work"
-}
-trap cleanup EXIT
-if [ -z "${DISPLAY:-}" ]; then
-    Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$work/display" 2>/dev/null &
-    xvfb_pid=$!
-    for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
-    export DISPLAY=":$(head -n1 "$work/display")"
-fi
-
-game_dir="$root/src/HexGame.Desktop/bin/Release/net10.0/linux-x64/publish"
-dotnet publish "$root/src/HexGame.Desktop" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-    -o "$game_dir" -nologo -v quiet
-dotnet build "$root/bench/MinimalWindow" -c Release -nologo -v quiet >/dev/null
-game="$game_dir/HexGame.Desktop"
-window="$root/bench/MinimalWindow/bin/Release/net10.0/linux-x64/MinimalWindow"
+source "$(dirname "$0")/common.sh"
 
 printf "%-10s %10s %10s %8s\n" "" "peak MiB" "cpu %" "wall s"
 measure() { # label command...
