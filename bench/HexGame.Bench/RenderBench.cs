@@ -28,7 +28,8 @@ public class RenderBench
         var bg = new GGraph { Gradient = new Gradient { Colors = [new SKColor(0x1B, 0x24, 0x47), new SKColor(0x2E, 0x3A, 0x6E)] } };
         bg.SetSize(640, 1136);
         root.AddChild(bg);
-        using var font = new SKFont(SKTypeface.Default, 26);
+        // The same face the renderer shapes with, so the two sides draw the same glyphs.
+        using var font = new SKFont(FontLibrary.Default.Regular, 26);
         for (int i = 0; i < 20; i++)
         {
             float y = 20 + i * 54;

@@ -17,6 +17,9 @@ public sealed class GameWindow : IDisposable
 {
     const int GlRgba8 = 0x8058;
     const float FixedStep = 1f / 60f;
+    // A press shorter than this between two reads of a still screen would be missed; a real click lasts far longer.
+    const int IdlePollMs = 8;
+    const long GpuCacheBytes = 24L << 20, FontCacheBytes = 4L << 20, RasterCacheBytes = 8L << 20;
 
     /// <summary>
     /// Set in the environment, the window writes "frame N WxH" to stdout after every frame it shows, so a program
@@ -36,6 +39,7 @@ public sealed class GameWindow : IDisposable
     float _wheel;
     int _backPresses;
     bool _focused, _focusKnown, _closeRequested;
+    bool _minimized, _drawnFocused;
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
@@ -45,6 +49,11 @@ public sealed class GameWindow : IDisposable
         _options = options;
         _gl = gl;
         _gr = gr;
+        // Skia keeps up to 256 MB of textures and buffers by default; the game's frames need a few MB, so a tighter
+        // bound keeps resident memory near what is drawn. Glyph and raster caches get the same treatment.
+        _gr.SetResourceCacheLimit(GpuCacheBytes);
+        SKGraphics.SetFontCacheLimit(FontCacheBytes);
+        SKGraphics.SetResourceCacheTotalByteLimit(RasterCacheBytes);
     }
 
     /// <summary>Opens the window, plays until it closes and returns the process exit code.</summary>
@@ -60,6 +69,7 @@ public sealed class GameWindow : IDisposable
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (screenshot ? 0 : ConfigFlags.VSyncHint));
         var (w, h) = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        StartupWarmup.Start();
         Raylib.InitWindow(w, h, "HexGame");
         if (!Raylib.IsWindowReady())
         {
@@ -168,8 +178,14 @@ public sealed class GameWindow : IDisposable
                     Report(e);
                 }
                 bool lastFrame = screenshot && frame >= _options.Frames;
-                if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
-                    exitCode = 1;
+                // An unchanged screen is left as it was presented: the software rasteriser is the costly part of a frame.
+                bool draw = screenshot || engine.NeedsRedraw || WindowChanged();
+                if (draw)
+                {
+                    if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
+                        exitCode = 1;
+                }
+                // Written every pass, drawn or not: a driver waits for the game to have stepped, not for pixels.
                 if (_frameSignal)
                     Console.Out.WriteLine($"frame {frame} {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
                 if (lastFrame)
@@ -177,7 +193,7 @@ public sealed class GameWindow : IDisposable
                 if (!screenshot)
                 {
                     SampleInput();
-                    WaitForNextFrame(ref deadline, engine.Clock.TargetFrameRate);
+                    WaitForNextFrame(ref deadline, engine.Clock.TargetFrameRate, idle: !draw && !_pointer.IsDown);
                 }
             }
         }
@@ -235,8 +251,21 @@ public sealed class GameWindow : IDisposable
         return _bot;
     }
 
-    /// <summary>Sleeps until the next frame is due, reading input every millisecond meanwhile.</summary>
-    void WaitForNextFrame(ref double deadline, int fps)
+    /// <summary>Whether the window was resized, restored or refocused since the last frame, so its picture may be stale.</summary>
+    bool WindowChanged()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        bool changed = Raylib.IsWindowResized() || minimized != _minimized || _focused != _drawnFocused;
+        _minimized = minimized;
+        _drawnFocused = _focused;
+        return changed;
+    }
+
+    /// <summary>
+    /// Sleeps until the next frame is due, reading input every millisecond meanwhile. While the screen is still it
+    /// reads every few milliseconds and does not spin for the exact moment: each wake-up costs more than the frame.
+    /// </summary>
+    void WaitForNextFrame(ref double deadline, int fps, bool idle)
     {
         double now = _clock.Elapsed.TotalSeconds;
         if (fps <= 0)
@@ -251,7 +280,10 @@ public sealed class GameWindow : IDisposable
             deadline = now;
         while ((now = _clock.Elapsed.TotalSeconds) < deadline)
         {
-            if (deadline - now > 0.0015)
+            double left = deadline - now;
+            if (idle)
+                Thread.Sleep(Math.Min(IdlePollMs, (int)Math.Ceiling(left * 1000)));
+            else if (left > 0.0015)
                 Thread.Sleep(1);
             else
                 Thread.Yield();

@@ -78,6 +78,9 @@ public sealed class GameEngine
         Stage.Update(Clock.DeltaTime);
     }
 
+    /// <summary>False when the last frame drawn still shows everything as it is: the host may skip drawing this one.</summary>
+    public bool NeedsRedraw => Stage.NeedsRedraw;
+
     /// <summary>Draws the stage onto <paramref name="canvas"/>, which covers a window of the given pixel size.</summary>
     public void Render(SKCanvas canvas, int pixelWidth, int pixelHeight) => Stage.Render(canvas, pixelWidth, pixelHeight);
 

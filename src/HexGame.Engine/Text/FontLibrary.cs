@@ -60,9 +60,20 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The library text uses unless told otherwise; loads assets/fonts on first use.</summary>
     public static FontLibrary Default
     {
-        get => _default ??= Load(Path.Combine(ResourceLoader.FindAssetsRoot(), "fonts"));
-        set => _default = value;
+        get
+        {
+            // A host may load it on a worker while its window opens; the first frame then finds it ready.
+            lock (DefaultLock)
+                return _default ??= Load(Path.Combine(ResourceLoader.FindAssetsRoot(), "fonts"));
+        }
+        set
+        {
+            lock (DefaultLock)
+                _default = value;
+        }
     }
+
+    static readonly Lock DefaultLock = new();
 
     /// <summary>Changes whenever the fallback order changes, so layouts know to shape again.</summary>
     public int Version { get; private set; }

@@ -10,8 +10,8 @@ namespace HexGame.Engine.Text;
 /// </summary>
 public sealed class TextLayout : IDisposable
 {
-    // SKShaper scales HarfBuzz to this many units per font size.
-    const float ShaperScale = 512f;
+    // HarfBuzz positions come back in this many units per font size.
+    const float ShaperScale = FontFace.ShaperScale;
     const float SyntheticItalicSkew = -0.2f;
     const float MaxLineGrowth = 1.2f;
 
@@ -466,23 +466,24 @@ public sealed class TextLayout : IDisposable
         _buffer.AddUtf16(_plain, run.Start, run.End - run.Start);
         _buffer.Direction = (run.Level & 1) == 1 ? Direction.RightToLeft : Direction.LeftToRight;
         _buffer.GuessSegmentProperties();
-        var result = face.Shaper(span.Bold).Shape(_buffer, _font);
+        face.Shaper(span.Bold).Shape(_buffer);
+        ReadOnlySpan<GlyphInfo> infos = _buffer.GetGlyphInfoSpan();
         ReadOnlySpan<GlyphPosition> positions = _buffer.GetGlyphPositionSpan();
-        int count = result.Codepoints.Length;
+        int count = infos.Length;
         GrowGlyphs(_glyphCount + count);
         float scale = _font.Size / ShaperScale;
-        float pen = 0;
+        float rise = 0;
         int previousCluster = -1;
         for (int g = 0; g < count; g++)
         {
             int at = _glyphCount + g;
-            int cluster = (int)result.Clusters[g];
+            int cluster = (int)infos[g].Cluster;
             float advance = positions[g].XAdvance * scale;
-            _glyphs[at] = (ushort)result.Codepoints[g];
+            _glyphs[at] = (ushort)infos[g].Codepoint;
             _clusters[at] = cluster;
             _glyphAdvance[at] = advance;
-            _glyphOffset[at] = new SKPoint(result.Points[g].X - pen, result.Points[g].Y);
-            pen += advance;
+            _glyphOffset[at] = new SKPoint(positions[g].XOffset * scale, rise - positions[g].YOffset * scale);
+            rise += positions[g].YAdvance * scale;
             if (cluster >= 0 && cluster < _advance.Length)
             {
                 _advance[cluster] += advance;

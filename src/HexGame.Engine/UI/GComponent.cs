@@ -17,7 +17,18 @@ public class GComponent : GObject
     public string PackageName { get; internal set; } = "";
 
     /// <summary>Clips children to the component's rectangle.</summary>
-    public bool Overflow { get; set; }
+    public bool Overflow
+    {
+        get => _overflow;
+        set
+        {
+            if (_overflow == value)
+                return;
+            _overflow = value;
+            Stage.Invalidate();
+        }
+    }
+    bool _overflow;
 
     /// <summary>When true the whole rectangle takes touches, not only the children.</summary>
     public bool Opaque { get; set; }
@@ -29,7 +40,18 @@ public class GComponent : GObject
     public ScrollPane? ScrollPane { get; internal set; }
 
     /// <summary>Offset of the children (scroll position), subtracted when drawing and hit testing.</summary>
-    internal Vector2 ContentOffset;
+    internal Vector2 ContentOffset
+    {
+        get => _contentOffset;
+        set
+        {
+            if (_contentOffset == value)
+                return;
+            _contentOffset = value;
+            Stage.Invalidate();
+        }
+    }
+    Vector2 _contentOffset;
 
     public int NumChildren => _children.Count;
 
@@ -61,6 +83,7 @@ public class GComponent : GObject
             index++;
         _children.Insert(index, child);
         child.Parent = this;
+        Stage.Invalidate();
         return child;
     }
 
@@ -71,6 +94,7 @@ public class GComponent : GObject
             return null;
         _children.RemoveAt(i);
         child.Parent = null;
+        Stage.Invalidate();
         return child;
     }
 
@@ -111,6 +135,8 @@ public class GComponent : GObject
         while (index < _children.Count && _children[index].SortingOrder < child.SortingOrder)
             index++;
         _children.Insert(index, child);
+        if (index != old)
+            Stage.Invalidate();
     }
 
     internal void ChildSortingChanged(GObject child) => SetChildIndex(child, _children.IndexOf(child));

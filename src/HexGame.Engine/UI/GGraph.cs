@@ -13,13 +13,13 @@ public class GGraph : GObject, IColored
     IReadOnlyList<SKPoint>? _points;
     SKPath? _custom;
 
-    public ShapeKind Shape { get => _kind; set { _kind = value; } }
+    public ShapeKind Shape { get => _kind; set { _kind = value; Stage.Invalidate(); } }
 
     /// <summary>Corner radius of rounded rectangles and hexagons.</summary>
-    public float CornerRadius { get => _radius; set => _radius = value; }
+    public float CornerRadius { get => _radius; set { _radius = value; Stage.Invalidate(); } }
 
     /// <summary>The style; change it through the properties, or call <see cref="InvalidateStyle"/> after editing it.</summary>
-    public ShapeStyle Style { get => _style; set { _style = value; _painter.Invalidate(); } }
+    public ShapeStyle Style { get => _style; set { _style = value; InvalidateStyle(); } }
 
     /// <summary>Fill colour.</summary>
     public SKColor Color
@@ -30,17 +30,18 @@ public class GGraph : GObject, IColored
             if (_style.Fill == value)
                 return;
             _style.Fill = value;
+            Stage.Invalidate();
             UpdateGear(GearType.Color);
         }
     }
 
-    public Gradient? Gradient { get => _style.Gradient; set { _style.Gradient = value; _painter.Invalidate(); } }
+    public Gradient? Gradient { get => _style.Gradient; set { _style.Gradient = value; InvalidateStyle(); } }
 
     public void SetStroke(SKColor color, float width)
     {
         _style.Stroke = color;
         _style.StrokeWidth = width;
-        _painter.Invalidate();
+        InvalidateStyle();
     }
 
     public void SetShadow(SKColor color, float blur, float dx, float dy)
@@ -49,17 +50,21 @@ public class GGraph : GObject, IColored
         _style.ShadowBlur = blur;
         _style.ShadowX = dx;
         _style.ShadowY = dy;
-        _painter.Invalidate();
+        InvalidateStyle();
     }
 
-    public void InvalidateStyle() => _painter.Invalidate();
+    public void InvalidateStyle()
+    {
+        _painter.Invalidate();
+        Stage.Invalidate();
+    }
 
     /// <summary>Points of a polygon in local coordinates.</summary>
     public void SetPolygon(IReadOnlyList<SKPoint> points)
     {
         _kind = ShapeKind.Polygon;
         _points = points;
-        _painter.Invalidate();
+        InvalidateStyle();
     }
 
     /// <summary>An SVG path in local coordinates.</summary>
@@ -68,14 +73,14 @@ public class GGraph : GObject, IColored
         _kind = ShapeKind.Path;
         _custom?.Dispose();
         _custom = SKPath.ParseSvgPathData(svg) ?? new SKPath();
-        _painter.Invalidate();
+        InvalidateStyle();
     }
 
     /// <summary>Draws a rectangle of the given colour (a handy form for backgrounds).</summary>
     public void DrawRect(float width, float height, SKColor fill)
     {
         SetSize(width, height);
-        _kind = ShapeKind.Rect;
+        Shape = ShapeKind.Rect;
         Color = fill;
     }
 

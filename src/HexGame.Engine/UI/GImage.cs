@@ -20,6 +20,7 @@ public class GImage : GObject, IColored, IIconHolder
                 return;
             _icon = value;
             _art = value.Length == 0 ? null : UIPackage.GetArt(value, PackageHint);
+            Stage.Invalidate();
             UpdateGear(GearType.Icon);
         }
     }
@@ -36,14 +37,24 @@ public class GImage : GObject, IColored, IIconHolder
                 return;
             _color = value;
             _tinted = value != SKColors.White;
+            Stage.Invalidate();
             UpdateGear(GearType.Color);
         }
     }
 
     /// <summary>Keep the art's proportions inside the box.</summary>
-    public bool KeepAspect { get; set; } = true;
+    public bool KeepAspect
+    {
+        get => _keepAspect;
+        set
+        {
+            _keepAspect = value;
+            Stage.Invalidate();
+        }
+    }
+    bool _keepAspect = true;
 
-    public VectorArt? Art { get => _art; set => _art = value; }
+    public VectorArt? Art { get => _art; set { _art = value; Stage.Invalidate(); } }
 
     protected internal override void Draw(SKCanvas canvas, DrawContext context)
     {

@@ -24,10 +24,19 @@ public class GLoader : GComponent, IIconHolder, IColored
     internal string PackageHint { get; set; } = "";
 
     /// <summary>Tint for vector art.</summary>
-    public SKColor Color { get => _color; set { _color = value; UpdateGear(GearType.Color); } }
+    public SKColor Color { get => _color; set { _color = value; Stage.Invalidate(); UpdateGear(GearType.Color); } }
 
     /// <summary>Keep the content's proportions when scaling it into the box.</summary>
-    public bool KeepAspect { get; set; } = true;
+    public bool KeepAspect
+    {
+        get => _keepAspect;
+        set
+        {
+            _keepAspect = value;
+            Stage.Invalidate();
+        }
+    }
+    bool _keepAspect = true;
 
     /// <summary>The component created for a component item, or null.</summary>
     public GObject? Content => _content;
@@ -41,6 +50,7 @@ public class GLoader : GComponent, IIconHolder, IColored
             ClearContent();
             _image = value;
             _ownsImage = false;
+            Stage.Invalidate();
         }
     }
 
@@ -103,6 +113,7 @@ public class GLoader : GComponent, IIconHolder, IColored
 
     void ClearContent()
     {
+        Stage.Invalidate();
         _art = null;
         if (_content != null)
         {

@@ -16,7 +16,18 @@ public class GObject : ITweenTarget
     bool _pivotAsAnchor, _visible = true, _touchable = true, _grayed, _matrixDirty = true;
     Matrix3x2 _matrix;
     internal GearBase?[]? Gears;
-    internal bool GearHidden;
+    internal bool GearHidden
+    {
+        get => _gearHidden;
+        set
+        {
+            if (_gearHidden == value)
+                return;
+            _gearHidden = value;
+            UI.Stage.Invalidate();
+        }
+    }
+    bool _gearHidden;
     internal bool ApplyingGear;
     Relations? _relations;
     EventListener? _onClick, _onTouchBegin, _onTouchMove, _onTouchEnd, _onDragStart, _onDragMove, _onDragEnd, _onSizeChanged;
@@ -36,7 +47,18 @@ public class GObject : ITweenTarget
     internal string? PoolKey;
 
     /// <summary>Render layer; objects above 0 draw after the whole tree, in layer order.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value)
+                return;
+            _layer = value;
+            UI.Stage.Invalidate();
+        }
+    }
+    int _layer;
 
     /// <summary>Higher orders stay above lower ones among siblings.</summary>
     public int SortingOrder
@@ -75,6 +97,7 @@ public class GObject : ITweenTarget
                 return;
             _rotation = value;
             _matrixDirty = true;
+            UI.Stage.Invalidate();
             UpdateGear(GearType.Rotation);
         }
     }
@@ -94,6 +117,7 @@ public class GObject : ITweenTarget
             if (_alpha == value)
                 return;
             _alpha = value;
+            UI.Stage.Invalidate();
             UpdateGear(GearType.Alpha);
         }
     }
@@ -102,17 +126,33 @@ public class GObject : ITweenTarget
     public bool Visible
     {
         get => _visible;
-        set => _visible = value;
+        set
+        {
+            if (_visible == value)
+                return;
+            _visible = value;
+            UI.Stage.Invalidate();
+        }
     }
 
     /// <summary>Visible by its flag and by its display gear.</summary>
-    public bool IsShown => _visible && !GearHidden;
+    public bool IsShown => _visible && !_gearHidden;
 
     /// <summary>Whether touches reach this object and its children.</summary>
     public bool Touchable { get => _touchable; set => _touchable = value; }
 
     /// <summary>Drawn in grey; a grayed object still takes touches unless made untouchable.</summary>
-    public bool Grayed { get => _grayed; set => _grayed = value; }
+    public bool Grayed
+    {
+        get => _grayed;
+        set
+        {
+            if (_grayed == value)
+                return;
+            _grayed = value;
+            UI.Stage.Invalidate();
+        }
+    }
 
     /// <summary>When true a press and move drags the object with the pointer.</summary>
     public bool Draggable { get; set; }
@@ -175,6 +215,7 @@ public class GObject : ITweenTarget
         _x = x;
         _y = y;
         _matrixDirty = true;
+        UI.Stage.Invalidate();
         UpdateGear(GearType.XY);
     }
 
@@ -190,6 +231,7 @@ public class GObject : ITweenTarget
         _width = width;
         _height = height;
         _matrixDirty = true;
+        UI.Stage.Invalidate();
         OnSizeChangedInternal(dw, dh);
         UpdateGear(GearType.Size);
         _onSizeChanged?.Call(Stage.SharedContext(this));
@@ -205,6 +247,7 @@ public class GObject : ITweenTarget
         _scaleX = sx;
         _scaleY = sy;
         _matrixDirty = true;
+        UI.Stage.Invalidate();
         UpdateGear(GearType.Size);
     }
 
@@ -215,6 +258,7 @@ public class GObject : ITweenTarget
         _pivotY = y;
         _pivotAsAnchor = asAnchor;
         _matrixDirty = true;
+        UI.Stage.Invalidate();
     }
 
     /// <summary>Centres the object in its parent (or the root).</summary>

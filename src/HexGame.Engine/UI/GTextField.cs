@@ -28,7 +28,7 @@ public class GTextField : GObject, ITextHolder, IColored
             if (_text == value)
                 return;
             _text = value;
-            _dirty = true;
+            MarkDirty();
             UpdateGear(GearType.Text);
             if (_autoSize is AutoSizeType.Both or AutoSizeType.Height)
                 Relayout();
@@ -43,7 +43,7 @@ public class GTextField : GObject, ITextHolder, IColored
             if (_style == value)
                 return;
             _style = value;
-            _dirty = true;
+            MarkDirty();
             if (_autoSize is AutoSizeType.Both or AutoSizeType.Height)
                 Relayout();
         }
@@ -64,8 +64,8 @@ public class GTextField : GObject, ITextHolder, IColored
         }
     }
 
-    public TextAlign Align { get => _align; set { _align = value; _dirty = true; } }
-    public TextVAlign VerticalAlign { get => _valign; set => _valign = value; }
+    public TextAlign Align { get => _align; set { _align = value; MarkDirty(); } }
+    public TextVAlign VerticalAlign { get => _valign; set { _valign = value; Stage.Invalidate(); } }
 
     public AutoSizeType AutoSize
     {
@@ -73,13 +73,13 @@ public class GTextField : GObject, ITextHolder, IColored
         set
         {
             _autoSize = value;
-            _dirty = true;
+            MarkDirty();
             Relayout();
         }
     }
 
     /// <summary>No wrapping: lines break only at explicit line feeds.</summary>
-    public bool SingleLine { get => _singleLine; set { _singleLine = value; _dirty = true; } }
+    public bool SingleLine { get => _singleLine; set { _singleLine = value; MarkDirty(); } }
 
     /// <summary>Width of the laid-out text.</summary>
     public float TextWidth { get { EnsureLayout(); return _layout!.Width; } }
@@ -90,6 +90,15 @@ public class GTextField : GObject, ITextHolder, IColored
 
     /// <summary>Characters of the text that no bundled font can draw.</summary>
     public int MissingGlyphs => Layout.MissingGlyphs;
+
+    void MarkDirty()
+    {
+        _dirty = true;
+        Stage.Invalidate();
+    }
+
+    /// <summary>Shapes the text again at the next draw (the fonts it needs may have arrived since).</summary>
+    internal void Reshape() => MarkDirty();
 
     void Relayout()
     {
@@ -129,7 +138,7 @@ public class GTextField : GObject, ITextHolder, IColored
     protected override void OnSizeChangedInternal(float dw, float dh)
     {
         if (!_updatingSize && dw != 0)
-            _dirty = true;
+            MarkDirty();
     }
 
     protected internal override void Draw(SKCanvas canvas, DrawContext context)

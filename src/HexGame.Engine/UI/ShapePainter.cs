@@ -52,7 +52,7 @@ public sealed class ShapePainter : IDisposable
         if (_style.ShadowBlur != _shadowBlur)
         {
             _shadowBlur = _style.ShadowBlur;
-            _shadow.MaskFilter = _shadowBlur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, _shadowBlur / 2) : null;
+            _shadow.MaskFilter = _shadowBlur > 0 ? SharedBlur(_shadowBlur / 2) : null;
         }
         _dirty = false;
     }
@@ -89,6 +89,24 @@ public sealed class ShapePainter : IDisposable
         {
             _stroke.Color = Fade(s.Stroke, alpha);
             canvas.DrawPath(_path, _stroke);
+        }
+    }
+
+    // The art uses a few blur sizes: one filter each serves every shape, so a shape made during play allocates none.
+    static readonly Dictionary<float, SKMaskFilter> Blurs = new();
+    const int MaxSharedBlurs = 32;
+
+    static SKMaskFilter SharedBlur(float sigma)
+    {
+        lock (Blurs)
+        {
+            if (Blurs.TryGetValue(sigma, out SKMaskFilter? filter))
+                return filter;
+            filter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
+            // A blur animated through many sizes is not kept: the cache stays as small as the art's set of sizes.
+            if (Blurs.Count < MaxSharedBlurs)
+                Blurs[sigma] = filter;
+            return filter;
         }
     }
 

@@ -42,8 +42,12 @@ public sealed class Stage
         public int Layer;
     }
 
+    // Set by every change to what the tree shows; a frame with nothing new need not be drawn again.
+    static bool s_changed = true;
+
     internal Stage(GameEngine engine)
     {
+        s_changed = true;
         _engine = engine;
         _drawContext = new DrawContext(this);
         Root = new GRoot(this);
@@ -67,7 +71,25 @@ public sealed class Stage
     public GRoot Overlay { get; }
 
     /// <summary>Colour of the letterbox bars around the design area.</summary>
-    public SKColor LetterboxColor { get; set; } = new(0x11, 0x16, 0x2B);
+    public SKColor LetterboxColor
+    {
+        get => _letterboxColor;
+        set
+        {
+            _letterboxColor = value;
+            s_changed = true;
+        }
+    }
+    SKColor _letterboxColor = new(0x11, 0x16, 0x2B);
+
+    /// <summary>Notes that something the next frame shows has changed since the last one drawn.</summary>
+    public static void Invalidate() => s_changed = true;
+
+    /// <summary>
+    /// Whether the next frame would differ from the last one drawn: something changed, or something moves on its
+    /// own (a transition, a particle effect, a scroll gliding or a bar filling). A host may skip drawing otherwise.
+    /// </summary>
+    public bool NeedsRedraw => s_changed || _playing.Count > 0 || _tickers.Count > 0;
 
     /// <summary>The global touch switch: when false no new touch reaches any object.</summary>
     public bool Touchable { get => Root.Touchable; set => Root.Touchable = value; }
@@ -99,8 +121,12 @@ public sealed class Stage
     /// <summary>Recomputes the letterbox for a window of the given pixel size.</summary>
     public void SetWindowSize(int pixelWidth, int pixelHeight)
     {
-        _pixelWidth = Math.Max(1, pixelWidth);
-        _pixelHeight = Math.Max(1, pixelHeight);
+        pixelWidth = Math.Max(1, pixelWidth);
+        pixelHeight = Math.Max(1, pixelHeight);
+        if (pixelWidth != _pixelWidth || pixelHeight != _pixelHeight)
+            s_changed = true;
+        _pixelWidth = pixelWidth;
+        _pixelHeight = pixelHeight;
         _scale = Math.Min(_pixelWidth / DesignWidth, _pixelHeight / DesignHeight);
         _offsetX = (_pixelWidth - DesignWidth * _scale) / 2;
         _offsetY = (_pixelHeight - DesignHeight * _scale) / 2;
@@ -152,7 +178,8 @@ public sealed class Stage
     internal void Render(SKCanvas canvas, int pixelWidth, int pixelHeight)
     {
         SetWindowSize(pixelWidth, pixelHeight);
-        canvas.Clear(LetterboxColor);
+        s_changed = false;
+        canvas.Clear(_letterboxColor);
         canvas.Save();
         canvas.Translate(_offsetX, _offsetY);
         canvas.Scale(_scale);

@@ -156,7 +156,7 @@ public sealed class ClassicBoard
     {
         for (int i = 0; i < _Nodes.Count; i++)
         {
-            if (!_Nodes[i].CanPull())
+            if (!_Nodes[i].CanPull() || !HexUtils.Fits(i, group, _Nodes, _Width, _Height))
                 continue;
             List<int> cells = HexUtils.GetDrawRect(i, group, _Nodes, _Width, _Height);
             if (cells.Count == group._Num)

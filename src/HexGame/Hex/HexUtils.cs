@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
@@ -25,24 +26,57 @@ public static class HexUtils
         _DrawRect.Clear();
         if ((uint)index >= (uint)_BlockNodes.Count)
             return _DrawRect;
-        HexBlocksNode a = _BlockNodes[index];
-        bool anchorOdd = (a._X & 1) == 1;
-        // A shape moved by an odd number of columns meets the half-row step: cells in odd relative columns shift.
-        int d = _group._IsEvenNumber() == 1 ? (anchorOdd ? 0 : -1) : (anchorOdd ? 1 : 0);
+        int d = HalfRowStep(_group, _BlockNodes[index]);
         Vector2[] offs = _group._OffPos;
         for (int i = 0; i < offs.Length; i++)
         {
-            int dx = (int)offs[i].X;
-            int dy = (int)offs[i].Y;
-            int col = a._X + dx;
-            int row = a._Y + dy + ((dx & 1) == 1 ? d : 0);
-            if (col < 0 || col >= _Width || row < 0 || row >= _Height)
-                continue;
-            int cell = col + row * _Width;
-            if (cell < _BlockNodes.Count && _BlockNodes[cell].CanPull())
+            int cell = FreeCell(_BlockNodes[index], offs[i], d, _BlockNodes, _Width, _Height);
+            if (cell >= 0)
                 _DrawRect.Add(cell);
         }
         return _DrawRect;
+    }
+
+    /// <summary>
+    /// Whether every cell of the piece anchored at <paramref name="index"/> is on the board and free: the question
+    /// <see cref="GetDrawRect"/> answers when its count is the piece's size, but stopping at the first blocked cell.
+    /// </summary>
+    public static bool Fits(int index, HexBlocksGroup _group, List<HexBlocksNode> _BlockNodes, int _Width, int _Height)
+    {
+        if ((uint)index >= (uint)_BlockNodes.Count)
+            return false;
+        Vector2[] offs = _group._OffPos;
+        if (offs.Length != _group._Num)
+            return GetDrawRect(index, _group, _BlockNodes, _Width, _Height).Count == _group._Num;
+        int d = HalfRowStep(_group, _BlockNodes[index]);
+        for (int i = 0; i < offs.Length; i++)
+        {
+            if (FreeCell(_BlockNodes[index], offs[i], d, _BlockNodes, _Width, _Height) < 0)
+                return false;
+        }
+        return true;
+    }
+
+    // A shape moved by an odd number of columns meets the half-row step: cells in odd relative columns shift.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static int HalfRowStep(HexBlocksGroup group, HexBlocksNode anchor)
+    {
+        bool anchorOdd = (anchor._X & 1) == 1;
+        return group._IsEvenNumber() == 1 ? (anchorOdd ? 0 : -1) : (anchorOdd ? 1 : 0);
+    }
+
+    /// <summary>The board cell a piece's cell at <paramref name="offset"/> lands on, or -1 when off the board or taken.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static int FreeCell(HexBlocksNode anchor, Vector2 offset, int d, List<HexBlocksNode> nodes, int width, int height)
+    {
+        int dx = (int)offset.X;
+        int dy = (int)offset.Y;
+        int col = anchor._X + dx;
+        int row = anchor._Y + dy + ((dx & 1) == 1 ? d : 0);
+        if (col < 0 || col >= width || row < 0 || row >= height)
+            return -1;
+        int cell = col + row * width;
+        return cell < nodes.Count && nodes[cell].CanPull() ? cell : -1;
     }
 
     /// <summary>

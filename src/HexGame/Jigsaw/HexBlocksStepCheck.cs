@@ -78,22 +78,35 @@ public static class HexBlocksStepCheck
     {
         if (cells.Length <= 1)
             return true;
-        var member = new HashSet<int>(cells);
-        var reached = new HashSet<int> { cells[0] };
-        var stack = new Stack<int>();
-        stack.Push(cells[0]);
+        // Pieces have a handful of cells: a search over their indexes is faster than sets and allocates nothing,
+        // which matters when the whole level table is checked at start-up.
+        Span<bool> reached = cells.Length <= 256 ? stackalloc bool[cells.Length] : new bool[cells.Length];
+        Span<int> stack = cells.Length <= 256 ? stackalloc int[cells.Length] : new int[cells.Length];
+        reached.Clear();
+        int top = 0, count = Reach(cells, cells[0], reached, stack, ref top);
         Span<int> around = stackalloc int[6];
-        while (stack.Count > 0)
+        while (top > 0)
         {
-            int cell = stack.Pop();
-            int n = Neighbours(cell, width, height, around);
+            int n = Neighbours(cells[stack[--top]], width, height, around);
             for (int i = 0; i < n; i++)
-            {
-                if (member.Contains(around[i]) && reached.Add(around[i]))
-                    stack.Push(around[i]);
-            }
+                count += Reach(cells, around[i], reached, stack, ref top);
         }
-        return reached.Count == member.Count;
+        return count == cells.Length;
+    }
+
+    /// <summary>Marks every index holding <paramref name="cell"/> (a cell listed twice counts once, as in a set) and returns how many.</summary>
+    static int Reach(int[] cells, int cell, Span<bool> reached, Span<int> stack, ref int top)
+    {
+        int marked = 0;
+        for (int j = 0; j < cells.Length; j++)
+        {
+            if (cells[j] != cell || reached[j])
+                continue;
+            reached[j] = true;
+            if (marked++ == 0)
+                stack[top++] = j;
+        }
+        return marked;
     }
 
     /// <summary>Writes the on-board neighbours of a cell into <paramref name="into"/> and returns how many there are.</summary>

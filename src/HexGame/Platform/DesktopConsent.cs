@@ -40,7 +40,9 @@ public sealed class DesktopConsent : IConsentHost
         if (saved.Length > 0)
             Log.Warning($"saved ad consent \"{saved}\" is not an answer; asking again");
         _okBack = okBack;
-        Dialog ??= new AdConsentView(_engine, privacyPageUrl, Answer);
+        // Built a frame later, so the first frame shows the splash alone: the dialog's text and shadows would
+        // double what that frame costs to draw.
+        MainThread.Post(() => Dialog ??= _okBack == null ? null : new AdConsentView(_engine, privacyPageUrl, Answer));
     }
 
     static bool IsAnswer(string? s) => s == Personalized || s == NonPersonalized;

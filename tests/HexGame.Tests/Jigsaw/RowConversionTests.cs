@@ -71,5 +71,10 @@ public sealed class RowConversionTests
     {
         Assert.True(HexBlocksStepCheck.Connected([3, 1, 5], 3, 2));
         Assert.False(HexBlocksStepCheck.Connected([0, 2, 9], 5, 2));
+        // A cell listed twice still counts once: the rest decides.
+        Assert.True(HexBlocksStepCheck.Connected([3, 3, 1, 5], 3, 2));
+        Assert.False(HexBlocksStepCheck.Connected([0, 0, 2], 3, 2));
+        // Two touching pairs that do not touch each other.
+        Assert.False(HexBlocksStepCheck.Connected([0, 3, 2, 5], 3, 2));
     }
 }
