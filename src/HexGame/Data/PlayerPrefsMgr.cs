@@ -6,6 +6,13 @@ namespace HexGame.Data;
 /// The gateway to saved state: reads are cached for the run, writes are queued and handed to the platform store
 /// as one batch once a second of game clock, and once more when the engine shuts down.
 /// </summary>
+/// <remarks>
+/// Rule: no batch ever holds half a player action. Everything one accepted action changes (a drop with its score,
+/// board, tray, allowances and task counts; a reward with its coins and collection; a purchase; an unlock) is set
+/// in the same call that accepts it and is then committed with <see cref="CommitAction"/> in one transaction, before
+/// any animation shows it. Animations only show what is already saved and never save parts of the action later.
+/// The once-a-second flush runs between frames, so it only ever sees whole actions and everything else.
+/// </remarks>
 public sealed class PlayerPrefsMgr : Behaviour
 {
     public const float MaxUpdate = 1.0f;
@@ -54,7 +61,11 @@ public sealed class PlayerPrefsMgr : Behaviour
         if (_CacheInt.TryGetValue(key, out DataKeyInt? record))
             return record.value;
         int value = _store.TryGetInt(key, out int stored) ? stored : defultInt;
-        _CacheInt.Add(key, new DataKeyInt(key, value));
+        var created = new DataKeyInt(key, value);
+        _CacheInt.Add(key, created);
+        // The store logged the bad row; the default goes back so the damage is gone from the file too.
+        if (value == defultInt && _store.IsDamaged(key))
+            _PoolKeyInt.Add(created);
         return value;
     }
 
@@ -78,7 +89,10 @@ public sealed class PlayerPrefsMgr : Behaviour
         if (_CacheString.TryGetValue(key, out DataKeyString? record))
             return record.value;
         string value = _store.TryGetString(key, out string? stored) ? stored : "";
-        _CacheString.Add(key, new DataKeyString(key, value));
+        var created = new DataKeyString(key, value);
+        _CacheString.Add(key, created);
+        if (value.Length == 0 && _store.IsDamaged(key))
+            _PoolKeyString.Add(created);
         return value;
     }
 
@@ -105,6 +119,12 @@ public sealed class PlayerPrefsMgr : Behaviour
 
     /// <summary>Writes a key straight to the platform store, bypassing the cache and the queue.</summary>
     public static void SetPlatformInt(string key, int value) => _store.Write(new[] { new DataKeyInt(key, value) }, NoStrings);
+
+    /// <summary>
+    /// Commit point of a player action: everything queued, the whole action included, goes to the store now in one
+    /// transaction. Called once the game has accepted the action, in the same call, never from its animation.
+    /// </summary>
+    public static void CommitAction() => Flush();
 
     /// <summary>Hands every queued write to the platform store now.</summary>
     public static void Flush()

@@ -109,7 +109,7 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.Equal(2, MyData.LoadCoinNum());
             Assert.Equal(200_000, PlayerPrefsMgr.GetString(SaveKeys.ZfxDic_3).Length);
         }
-        Assert.Equal(1, log.Errors);
+        Assert.True(1 == log.Errors, string.Join("\n", log.Lines));
     }
 
     static void FillUp(string path)
