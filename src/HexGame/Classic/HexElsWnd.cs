@@ -399,6 +399,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
             ClearAllBlockBgColor();
             ResetLight(group);
             HexUtils.PlaySound?.Invoke(DropSound);
+            // What the drop changed so far (cells, score, slot, deal) is committed now, not up to a second later.
+            PlayerPrefsMgr.CommitAction();
             var landing = new Landing(this, group, placed, _game);
             HexUtils.TouchRelease(end, _SelectCom, ElsGroup._RunSize, _BigSize, landing.Landed);
         }
@@ -442,6 +444,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         }
         CanCheckGameOver();
         Board.Save();
+        PlayerPrefsMgr.CommitAction();
     }
 
     /// <summary>Each placed cell gets its filled-cell view where the piece's cell view is now.</summary>

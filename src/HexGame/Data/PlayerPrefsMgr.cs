@@ -124,7 +124,14 @@ public sealed class PlayerPrefsMgr : Behaviour
     /// Commit point of a player action: everything queued, the whole action included, goes to the store now in one
     /// transaction. Called once the game has accepted the action, in the same call, never from its animation.
     /// </summary>
-    public static void CommitAction() => Flush();
+    public static void CommitAction()
+    {
+        Committing?.Invoke();
+        Flush();
+    }
+
+    /// <summary>Raised by <see cref="CommitAction"/> first, so holders that save on a countdown put their changes in.</summary>
+    public static event Action? Committing;
 
     /// <summary>Hands every queued write to the platform store now.</summary>
     public static void Flush()
