@@ -340,7 +340,7 @@ public class GameLayout
     public void OnceEnd(Group piece, Vector2 p)
     {
         ClearLine(piece._CtrlUnit, piece._BomlUnit, p, piece._BomLine, scored: false);
-        _inFlight.RemoveAll(c => c.Piece == piece);
+        _inFlight.RemoveAll(c => c.Owner == piece);
         UpdateBtmBoxData();
         EndSave();
         // The next deal, so a restart brings back the pieces on screen.
@@ -348,7 +348,7 @@ public class GameLayout
     }
 
     /// <summary>A cell of an accepted drop as it will be once the drop has landed.</summary>
-    readonly record struct InFlightCell(Group Piece, int Index, int Status, int Color);
+    readonly record struct InFlightCell(object Owner, int Index, int Status, int Color);
 
     readonly List<InFlightCell> _inFlight = new();
     readonly List<SavedSquare?> _savedBoard = new();
@@ -653,6 +653,12 @@ public class GameLayout
         Vector2 to = first.box?.Parent != null ? first.box.Parent.LocalToRoot(first.xy) : first.xy;
         to += new Vector2(90, 90);
         var blast = new Blast(this, first, list);
+        // The bomb is paid and accepted now: its cells are saved empty and its score counted before the star flies.
+        foreach (UnitBase c in list)
+            _inFlight.Add(new InFlightCell(blast, c._Index, (int)BoxStatus.NONE, (int)ColorIndex.NULL));
+        _Score += list.Count;
+        SaveDic();
+        PlayerPrefsMgr.CommitAction();
         if (PoolsMgr.Get(PoolType.FlyStar) is FlyStar star)
             star.SetValue(xy, to, blast.Arrived);
         else
@@ -681,10 +687,12 @@ public class GameLayout
         void Explode()
         {
             _light?.Dispose();
-            board._Score += board.inst.Bom(cells);
+            // Counted when the bomb was paid; the cells clear now in view and model alike.
+            board.inst.Bom(cells);
+            board._inFlight.RemoveAll(c => c.Owner == this);
             board.GameOver();
-            // Saved at once: the cleared cells must not come back with the next start.
             board.SaveDic();
+            PlayerPrefsMgr.CommitAction();
             SoundMgr.Play(SoundMgr.els_baozha);
             board.Window.GuideStep();
         }

@@ -30,6 +30,8 @@ public sealed class PlayerPrefsMgr : Behaviour
     internal static readonly Dictionary<string, DataKeyString> _CacheString = new();
     internal static readonly List<DataKeyInt> _PoolKeyInt = new();
     internal static readonly List<DataKeyString> _PoolKeyString = new();
+    static readonly List<DataKeyInt> _PoolPlatformInt = new();
+    static readonly List<DataKeyInt> _batchInts = new();
 
     /// <summary>Seconds left until the next flush.</summary>
     internal static float time = MaxUpdate;
@@ -53,6 +55,7 @@ public sealed class PlayerPrefsMgr : Behaviour
         _CacheString.Clear();
         _PoolKeyInt.Clear();
         _PoolKeyString.Clear();
+        _PoolPlatformInt.Clear();
         time = MaxUpdate;
     }
 
@@ -114,11 +117,33 @@ public sealed class PlayerPrefsMgr : Behaviour
             _PoolKeyString.Add(record);
     }
 
-    /// <summary>Reads a key straight from the platform store, bypassing the cache.</summary>
-    public static int GetPlatformInt(string key, int fallback = 0) => _store.TryGetInt(key, out int v) ? v : fallback;
+    /// <summary>Reads a key straight from the platform store, bypassing the cache (a write not yet handed over wins).</summary>
+    public static int GetPlatformInt(string key, int fallback = 0)
+    {
+        foreach (DataKeyInt r in _PoolPlatformInt)
+            if (r.key == key)
+                return r.value;
+        return _store.TryGetInt(key, out int v) ? v : fallback;
+    }
 
-    /// <summary>Writes a key straight to the platform store, bypassing the cache and the queue.</summary>
-    public static void SetPlatformInt(string key, int value) => _store.Write(new[] { new DataKeyInt(key, value) }, NoStrings);
+    /// <summary>
+    /// Writes a key to the platform store, bypassing the cache. It goes with the next batch, so that it lands in
+    /// the same transaction as the rest of the action that wrote it.
+    /// </summary>
+    public static void SetPlatformInt(string key, int value)
+    {
+        foreach (DataKeyInt r in _PoolPlatformInt)
+        {
+            if (r.key == key)
+            {
+                r.value = value;
+                return;
+            }
+        }
+        _PoolPlatformInt.Add(new DataKeyInt(key, value));
+        // Nothing waits a second for these: the very next frame writes them if no commit point comes first.
+        time = 0;
+    }
 
     /// <summary>
     /// Commit point of a player action: everything queued, the whole action included, goes to the store now in one
@@ -137,12 +162,22 @@ public sealed class PlayerPrefsMgr : Behaviour
     public static void Flush()
     {
         time = MaxUpdate;
-        if (_PoolKeyInt.Count == 0 && _PoolKeyString.Count == 0 && !_store.HasUnsavedChanges)
+        if (_PoolKeyInt.Count == 0 && _PoolKeyString.Count == 0 && _PoolPlatformInt.Count == 0 && !_store.HasUnsavedChanges)
             return;
+        IReadOnlyList<DataKeyInt> ints = _PoolKeyInt.Count > 0 ? _PoolKeyInt : NoInts;
+        if (_PoolPlatformInt.Count > 0)
+        {
+            _batchInts.Clear();
+            _batchInts.AddRange(_PoolKeyInt);
+            _batchInts.AddRange(_PoolPlatformInt);
+            ints = _batchInts;
+        }
         // A failed write stays with the store, which retries it with the next batch; the queue is done with.
-        _store.Write(_PoolKeyInt.Count > 0 ? _PoolKeyInt : NoInts, _PoolKeyString.Count > 0 ? _PoolKeyString : NoStrings);
+        _store.Write(ints, _PoolKeyString.Count > 0 ? _PoolKeyString : NoStrings);
         _PoolKeyInt.Clear();
         _PoolKeyString.Clear();
+        _PoolPlatformInt.Clear();
+        _batchInts.Clear();
     }
 
     protected override void Awake()

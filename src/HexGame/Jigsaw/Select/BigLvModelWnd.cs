@@ -157,6 +157,8 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
         if (AppParam.UnLock(pack._UnLockCoin))
         {
             GameCtrl.inst.UnlockBigModel(pack);
+            // The price and the unlocked pack go in one commit.
+            PlayerPrefsMgr.CommitAction();
             SelectLvWnd.Instance.ShowModel(pack);
             Hide();
         }
@@ -168,6 +170,7 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
                 AppParam._CoinNum += UnlockTipWnd.Instance._FeeCoins;
                 UnlockTipWnd.Instance._FeeCoins = 0;
             }
+            PlayerPrefsMgr.CommitAction();
             Windows.ShowShop();
         }
     }

@@ -221,6 +221,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         AppParam.AnalyticsEvent?.Invoke("GetCoin", "拼图结算界面=>" + AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture));
         AppParam.AddShopCoin(AppParam._LookAdsSong);
         Stage.Touchable = false;
+        PlayerPrefsMgr.CommitAction();
     }
 
     public void PTx2()

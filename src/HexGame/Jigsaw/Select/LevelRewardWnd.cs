@@ -100,6 +100,8 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         base.close(null);
         if (GameOverWnd.Exist)
             GameOverWnd.Instance.Close();
+        // The coins and the emptied collection go in one commit.
+        PlayerPrefsMgr.CommitAction();
     }
 
     public override void close(EventContext? context) => Close();

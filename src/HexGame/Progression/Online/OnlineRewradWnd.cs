@@ -105,6 +105,7 @@ public sealed class OnlineRewradWnd : UIBase<OnlineRewradWnd>
         AppParam.AddSignCoin(_Num);
         AnalyseUtils.Event("GetCoin", "在线奖励=>" + _Num.ToString(CultureInfo.InvariantCulture));
         base.close(null);
+        PlayerPrefsMgr.CommitAction();
     }
 
     Vector2 IconCentre()

@@ -87,6 +87,7 @@ public sealed class ShopWnd : UIBase<ShopWnd>
         AnalyseUtils.Event("GetCoin", "商店看视频=>" + amount);
         AppParam.AddShopCoin(AppParam._LookAdsSong);
         ShowAmount();
+        PlayerPrefsMgr.CommitAction();
     }
 
     public override void close(EventContext? context)
