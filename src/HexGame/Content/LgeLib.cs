@@ -54,41 +54,42 @@ public static class LgeLib
         "가로선 아래의 내용은 수정하지 마세요. 감사합니다",
         "Não altere o conteúdo abaixo da linha horizontal, obrigado");
 
+    // Short: the banner shows them on one line.
     public static readonly IReadOnlyDictionary<string, string> SaveRestored = Make(
-        "Your save was damaged and was restored from a recent backup",
-        "存档已损坏，已从最近的备份恢复",
-        "存檔已損壞，已從最近的備份還原",
-        "Сохранение было повреждено и восстановлено из недавней копии",
-        "Votre sauvegarde était endommagée : elle a été restaurée depuis une copie récente",
-        "Tu partida guardada estaba dañada y se restauró desde una copia reciente",
-        "セーブデータが破損していたため、最近のバックアップから復元しました",
-        "كان الحفظ تالفًا وتمت استعادته من نسخة احتياطية حديثة",
-        "저장 데이터가 손상되어 최근 백업에서 복원했습니다",
-        "Seu jogo salvo estava danificado e foi restaurado de uma cópia recente");
+        "Save restored from a backup",
+        "存档已从备份恢复",
+        "存檔已從備份還原",
+        "Сохранение восстановлено из копии",
+        "Sauvegarde restaurée (copie)",
+        "Partida restaurada de una copia",
+        "セーブをバックアップから復元しました",
+        "تمت استعادة الحفظ من نسخة احتياطية",
+        "백업에서 저장 데이터를 복원했습니다",
+        "Jogo restaurado de uma cópia");
 
     public static readonly IReadOnlyDictionary<string, string> SaveLost = Make(
-        "Your save was damaged and could not be restored; a new game starts",
-        "存档已损坏且无法恢复，将开始新游戏",
-        "存檔已損壞且無法還原，將開始新遊戲",
-        "Сохранение повреждено и не может быть восстановлено; начинается новая игра",
-        "Votre sauvegarde était endommagée et n'a pas pu être restaurée ; une nouvelle partie commence",
-        "Tu partida guardada estaba dañada y no se pudo restaurar; empieza una nueva",
-        "セーブデータが破損していて復元できませんでした。新しいゲームを始めます",
-        "كان الحفظ تالفًا وتعذرت استعادته؛ تبدأ لعبة جديدة",
-        "저장 데이터가 손상되어 복원할 수 없습니다. 새 게임을 시작합니다",
-        "Seu jogo salvo estava danificado e não pôde ser restaurado; um novo jogo começa");
+        "Save was damaged: starting afresh",
+        "存档已损坏：重新开始",
+        "存檔已損壞：重新開始",
+        "Сохранение повреждено: новая игра",
+        "Sauvegarde abîmée : on recommence",
+        "Partida dañada: empieza de nuevo",
+        "セーブが破損：最初から始めます",
+        "الحفظ تالف: بداية جديدة",
+        "저장 데이터 손상: 새로 시작합니다",
+        "Jogo salvo danificado: recomeço");
 
     public static readonly IReadOnlyDictionary<string, string> SaveFailing = Make(
-        "Progress cannot be saved: the disk is full or read-only",
-        "无法保存进度：磁盘已满或为只读",
-        "無法儲存進度：磁碟已滿或為唯讀",
-        "Прогресс не сохраняется: диск заполнен или доступен только для чтения",
-        "La progression ne peut pas être enregistrée : disque plein ou en lecture seule",
-        "No se puede guardar el progreso: el disco está lleno o es de solo lectura",
-        "進行状況を保存できません：ディスクがいっぱいか読み取り専用です",
-        "لا يمكن حفظ التقدم: القرص ممتلئ أو للقراءة فقط",
-        "진행 상황을 저장할 수 없습니다: 디스크가 가득 찼거나 읽기 전용입니다",
-        "Não é possível salvar o progresso: o disco está cheio ou somente leitura");
+        "Cannot save: disk full or locked",
+        "无法保存：磁盘已满或只读",
+        "無法儲存：磁碟已滿或唯讀",
+        "Не сохраняется: диск полон/защищён",
+        "Sauvegarde impossible (disque)",
+        "No se puede guardar (disco)",
+        "保存できません：容量不足か書込禁止",
+        "تعذر الحفظ: القرص ممتلئ أو مقفل",
+        "저장 불가: 용량 부족 또는 쓰기 금지",
+        "Não foi possível salvar (disco)");
 
     public static readonly IReadOnlyDictionary<string, string> Share = Make(
         "Share",
