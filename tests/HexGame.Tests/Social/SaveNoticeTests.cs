@@ -48,7 +48,8 @@ public sealed class SaveNoticeTests
     {
         IReadOnlyDictionary<string, string> texts = SaveNotice.TextFor(condition)!;
         Assert.Equal(10, texts.Values.Distinct().Count());
-        Assert.All(texts.Values, t => Assert.InRange(t.Length, 10, 100));
+        // One line of the banner: about forty characters at most.
+        Assert.All(texts.Values, t => Assert.InRange(t.Length, 6, 40));
     }
 
     [Fact]
