@@ -1,3 +1,4 @@
+using HexGame.Autoplay;
 using HexGame.Desktop.Storage;
 using System.Diagnostics;
 using System.Numerics;
@@ -114,12 +115,13 @@ public sealed class GameWindow : IDisposable
             // The desktop's games service remembers the player, scores and achievements next to the saves.
             HexGame.Social.Games.GamesServiceSettings.Current = new() { SaveFile = Path.Combine(_options.DataDirectory, "games-service.json") };
             GameApp.Install(engine, store);
+            BotPlayer? bot = StartBot(engine);
             // Raylib would sleep away the frame without reading input; the loop paces itself and polls meanwhile.
             Raylib.SetTargetFPS(0);
             double last = _clock.Elapsed.TotalSeconds, deadline = last;
             for (long frame = 1; ; frame++)
             {
-                if (_closeRequested || Raylib.WindowShouldClose() || engine.QuitRequested || s_stopSignalled)
+                if (_closeRequested || Raylib.WindowShouldClose() || engine.QuitRequested || s_stopSignalled || bot?.Done == true)
                     break;
                 float dt = FixedStep;
                 if (!screenshot)
@@ -129,10 +131,15 @@ public sealed class GameWindow : IDisposable
                     last = now;
                     try
                     {
+                        // While the bot plays, the mouse would only get in its way.
+                        if (bot != null)
+                            _pointer.Clear();
                         ForwardInput(engine);
+                        bot?.Tick();
                     }
                     catch (Exception e)
                     {
+                        bot?.CountException();
                         Report(e);
                     }
                 }
@@ -143,6 +150,7 @@ public sealed class GameWindow : IDisposable
                 }
                 catch (Exception e)
                 {
+                    bot?.CountException();
                     Report(e);
                 }
                 bool lastFrame = screenshot && frame >= _options.Frames;
@@ -165,6 +173,12 @@ public sealed class GameWindow : IDisposable
         }
         finally
         {
+            if (_bot != null)
+            {
+                Console.Out.Write(SummaryTable.Format(_bot.Stats));
+                Console.Out.Flush();
+                _bot.Detach();
+            }
             try
             {
                 engine.Shutdown();
@@ -176,6 +190,28 @@ public sealed class GameWindow : IDisposable
             }
         }
         return exitCode;
+    }
+
+    BotPlayer? _bot;
+
+    // With --bot the window plays by itself and prints one line per accepted action.
+    BotPlayer? StartBot(GameEngine engine)
+    {
+        if (_options.BotMode == null || !BotOptions.TryParseModes(_options.BotMode, out IReadOnlyList<BotMode> modes))
+            return null;
+        _bot = new BotPlayer(engine, new BotOptions
+        {
+            Modes = modes,
+            Games = _options.Games,
+            Seed = _options.Seed ?? 1,
+            PaceMs = _options.BotPaceMs,
+        });
+        _bot.ActionAccepted += static line =>
+        {
+            Console.Out.WriteLine(line);
+            Console.Out.Flush();
+        };
+        return _bot;
     }
 
     /// <summary>Sleeps until the next frame is due, reading input every millisecond meanwhile.</summary>

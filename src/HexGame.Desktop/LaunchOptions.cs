@@ -19,4 +19,13 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>"classic", "arcade", "jigsaw" or "all": the window plays by itself; null for a person at the mouse.</summary>
+    public string? BotMode { get; init; }
+
+    /// <summary>Milliseconds the bot waits between two actions.</summary>
+    public int BotPaceMs { get; init; }
+
+    /// <summary>Games per mode the bot plays before the window closes; null plays on until the process is stopped.</summary>
+    public int? Games { get; init; }
 }

@@ -17,6 +17,9 @@ public static class LaunchOptionsParser
           --screenshot FILE    run a fixed number of frames, save the last one as PNG and exit
           --frames N           frames to run before the screenshot (default 1; needs --screenshot)
           --seed N             seed of the game's random numbers
+          --bot MODE           the game plays itself: classic, arcade, jigsaw or all
+          --bot-pace MS        milliseconds between the bot's actions (default 0: as fast as frames come)
+          --games N            games per mode the bot plays, then the window closes (default: until stopped)
           --help               show this text
         """;
 
@@ -27,7 +30,8 @@ public static class LaunchOptionsParser
     public static bool TryParse(IReadOnlyList<string> args, Func<string, string?> getEnv,
         out LaunchOptions options, out string error)
     {
-        string? dataDir = null, screenshot = null;
+        string? dataDir = null, screenshot = null, bot = null;
+        int? pace = null, games = null;
         (int, int)? size = null;
         int? frames = null, seed = null;
         bool help = false;
@@ -53,7 +57,7 @@ public static class LaunchOptionsParser
                 help = true;
                 continue;
             }
-            if (name is not ("--data-dir" or "--size" or "--screenshot" or "--frames" or "--seed"))
+            if (name is not ("--data-dir" or "--size" or "--screenshot" or "--frames" or "--seed" or "--bot" or "--bot-pace" or "--games"))
                 return Fail($"unknown option '{arg}'", out error);
 
             string? value = inline;
@@ -91,11 +95,28 @@ public static class LaunchOptionsParser
                         return Fail($"--seed wants a whole number, got '{value}'", out error);
                     seed = sd;
                     break;
+                case "--bot":
+                    if (value is not ("classic" or "arcade" or "jigsaw" or "all"))
+                        return Fail($"--bot wants classic, arcade, jigsaw or all, got '{value}'", out error);
+                    bot = value;
+                    break;
+                case "--bot-pace":
+                    if (!TryParseInt(value, out int p) || p < 0)
+                        return Fail($"--bot-pace wants milliseconds of at least 0, got '{value}'", out error);
+                    pace = p;
+                    break;
+                case "--games":
+                    if (!TryParseInt(value, out int g) || g < 1)
+                        return Fail($"--games wants a whole number of at least 1, got '{value}'", out error);
+                    games = g;
+                    break;
             }
         }
 
         if (frames != null && screenshot == null)
             return Fail("--frames needs --screenshot", out error);
+        if ((pace != null || games != null) && bot == null)
+            return Fail((pace != null ? "--bot-pace" : "--games") + " needs --bot", out error);
 
         string? resolved = dataDir ?? DefaultDataDirectory(getEnv);
         if (resolved == null)
@@ -109,6 +130,9 @@ public static class LaunchOptionsParser
             Frames = frames ?? 1,
             Seed = seed,
             ShowHelp = help,
+            BotMode = bot,
+            BotPaceMs = pace ?? 0,
+            Games = games,
         };
         return true;
     }

@@ -47,6 +47,16 @@ public class LaunchOptionsParserTests
     public void Seed_IsAnyInt(string line, int seed) => Assert.Equal(seed, Parse(line.Split(' ')).Seed);
 
     [Theory]
+    [InlineData("--bot all", "all", 0, null)]
+    [InlineData("--bot jigsaw --bot-pace 250 --games 4", "jigsaw", 250, 4)]
+    [InlineData("--bot=arcade --games=1", "arcade", 0, 1)]
+    public void Bot_TakesAModeAPaceAndAGameCount(string line, string mode, int pace, int? games)
+    {
+        LaunchOptions o = Parse(line.Split(' '));
+        Assert.Equal((mode, pace, games), (o.BotMode, o.BotPaceMs, o.Games));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--size 500x500 --help")]
@@ -88,6 +98,12 @@ public class LaunchOptionsParserTests
     [InlineData("--data-dir=", "--data-dir")]
     [InlineData("--screenshot=", "--screenshot")]
     [InlineData("--help=yes", "no value")]
+    [InlineData("--bot", "needs a value")]
+    [InlineData("--bot chess", "--bot")]
+    [InlineData("--bot classic --bot-pace -1", "--bot-pace")]
+    [InlineData("--bot classic --games 0", "--games")]
+    [InlineData("--games 3", "needs --bot")]
+    [InlineData("--bot-pace 100", "needs --bot")]
     public void BadCommandLines_AreRefusedWithAReason(string line, string reason)
     {
         Assert.False(LaunchOptionsParser.TryParse(line.Split(' '), Env.GetValueOrDefault, out _, out string error));

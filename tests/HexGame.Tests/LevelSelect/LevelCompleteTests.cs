@@ -192,6 +192,34 @@ public class LevelCompleteTests
         Assert.Equal(new int[6], SavedSlots());
     }
 
+    // The video is watched while the sixth piece completes the collection: the window must wait for the reward's
+    // payout instead of leaving under it, or the payout later brings back a blank, hidden window and play stops.
+    [Fact]
+    public void The_completion_video_on_the_sixth_piece_leaves_only_after_the_collection_has_paid()
+    {
+        using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
+        SetSlots([1, 1, 1, 1, 1, 0]);
+        StartLevel(g, 2);
+        GameOverWnd.Instance.Show(true);
+        g.Host.StepSeconds(0.35f);
+        Assert.True(g.Host.Tap(Button(GameOverWnd.Instance, "freeBtn")));
+        g.Host.Step(2);
+        SimulatedAd ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!;
+        g.Host.StepSeconds(16f);
+        ((AdRewardedView)ad.FullScreenView!).Close();
+        g.Host.StepSeconds(4f);
+
+        Assert.True(LevelRewardWnd.Exist && LevelRewardWnd.Instance.Visible, "the reward window is still up");
+        Assert.Equal(2, GameCtrl.inst.GetCurLv());
+        Assert.True(g.Host.Tap(Button(LevelRewardWnd.Instance, "claimBtn")));
+        g.Host.StepSeconds(4f);
+
+        Assert.False(LevelRewardWnd.Exist);
+        Assert.False(GameOverWnd.Instance.Visible);
+        Assert.Equal(3, GameCtrl.inst.GetCurLv());
+        Assert.True(HexBlocksWnd.Instance.Visible, "the next level is on the board");
+    }
+
     [Fact]
     public void A_second_press_on_the_reward_video_while_it_opens_keeps_the_doubling()
     {

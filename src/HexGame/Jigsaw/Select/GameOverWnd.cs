@@ -42,6 +42,10 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     bool _piecePending;
     bool _leaveAfterPiece;
 
+    // The sixth piece opens the collection's reward, which closes this window once it has paid; leaving earlier
+    // (the video's own close) would start the next level under the reward, whose payout then shows this window again.
+    bool _rewardPending;
+
     public GameOverWnd() : base("GameOverWnd") { }
 
     public override bool _CloseOther => true;
@@ -82,6 +86,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         _videoPaid = false;
         _piecePending = false;
         _leaveAfterPiece = false;
+        _rewardPending = false;
         Show();
         if (PoolsMgr.Get(PoolType.Lipao) is Lipao burst)
             burst.SetValue(new Vector2(Wnd!.X + 350, 100 - Wnd.Y + 350));
@@ -165,6 +170,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         Trans("box" + k)?.Play();
         if (k == Slots)
         {
+            _rewardPending = true;
             Stage.Touchable = false;
             // The reward window closes this one once it has paid.
             GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((GameOverWnd)s!).CollectionDone(), this);
@@ -249,6 +255,13 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
 
     public void OnNext() => Close();
 
+    /// <summary>The collection's reward has been paid: now the window may go on to the next level.</summary>
+    public void RewardPaid()
+    {
+        _rewardPending = false;
+        Close();
+    }
+
     static void OnShare() => Social.SettingWnd.OnShare();
 
     /// <summary>Goes on to the next level, saves the slots and stops the celebration; the window is kept.</summary>
@@ -259,6 +272,12 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         if (_piecePending)
         {
             _leaveAfterPiece = true;
+            return;
+        }
+        if (_rewardPending)
+        {
+            // The video's payout turned touch off until this window hid; the reward must stay claimable.
+            Stage.Touchable = true;
             return;
         }
         _leaving = true;

@@ -99,7 +99,7 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         AppParam.AddLv30Reward(_Num);
         base.close(null);
         if (GameOverWnd.Exist)
-            GameOverWnd.Instance.Close();
+            GameOverWnd.Instance.RewardPaid();
         // The coins and the emptied collection go in one commit.
         PlayerPrefsMgr.CommitAction();
     }

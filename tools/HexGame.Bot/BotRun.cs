@@ -1,0 +1,147 @@
+using System.Globalization;
+using HexGame.Autoplay;
+using HexGame.Data;
+using HexGame.Desktop.Storage;
+using HexGame.Engine.Core;
+using HexGame.Engine.Hosting;
+
+namespace HexGame.Bot;
+
+/// <summary>One headless run: the whole game over a real or in-memory store, played by the bot until it is done.</summary>
+public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progress, TextWriter? actions)
+{
+    /// <summary>Games between two samples of the managed heap.</summary>
+    public int SampleEvery { get; init; } = 500;
+
+    /// <summary>Frames without any game finished after which the run gives up on a stuck screen.</summary>
+    public int StuckFrames { get; init; } = 60 * 60 * 20;
+
+    /// <summary>Print every gesture of the bot on the progress writer.</summary>
+    public bool Trace { get; init; }
+
+    /// <summary>Draw every this many frames into the raster, as a window would (0: never, the fastest).</summary>
+    public int RenderEvery { get; init; }
+
+    /// <summary>Coins the player holds at the start; negative keeps the saved balance.</summary>
+    public int StartCoins { get; init; } = -1;
+
+    public readonly List<(int Games, BotMode Mode, double HeapMb)> HeapSamples = new();
+
+    public int StuckScreens { get; private set; }
+
+    public BotPlayer Run()
+    {
+        Log.WriteToConsole = false;
+        string dir = dataDir ?? Path.Combine(Path.GetTempPath(), "hexgame-bot-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(dir);
+        using var host = new HeadlessHost(new EngineOptions { Seed = options.Seed, DataDirectory = dir, App = new BotAppHost() });
+        using SqlitePreferenceStore? disk = dataDir != null ? new SqlitePreferenceStore(dataDir) : null;
+        Social.Games.GamesServiceSettings.Current = new() { SaveFile = Path.Combine(dir, "games-service.json") };
+        GameApp.Install(host.Engine, disk != null ? disk : new MemoryPreferenceStore());
+        if (StartCoins >= 0)
+        {
+            // Given once the wallet is up, so the table does not count the gift as earned.
+            host.StepUntil(() => Shell.MainWnd.Exist || Jigsaw.HexBlocksWnd.Exist, 10);
+            AppParam._CoinNum = StartCoins;
+        }
+        var bot = new BotPlayer(host.Engine, options);
+        if (actions != null)
+            bot.ActionAccepted += actions.WriteLine;
+        if (Trace)
+            bot.Traced += (t, what) => progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t,9:0.00} {what}"));
+
+        int total = (options.Games ?? 0) * options.Modes.Count;
+        int lastGames = -1, lastSampled = 0, sinceProgress = 0;
+        long frame = 0, lastGameFrame = 0, shown = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        string lastScreen = "";
+        Sample(bot, 0);
+        while (!bot.Done)
+        {
+            try
+            {
+                bot.Tick();
+                host.Step();
+                if (RenderEvery > 0 && frame % RenderEvery == 0)
+                    host.Render();
+            }
+            catch (Exception e)
+            {
+                bot.CountException();
+                progress.WriteLine();
+                progress.WriteLine("exception: " + e);
+            }
+            frame++;
+            if (Trace && Screen(host) is var screen && screen != lastScreen)
+            {
+                lastScreen = screen;
+                progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{host.Engine.Clock.Time,9:0.00}   screen: {screen}"));
+            }
+            int games = bot.GamesPlayed;
+            if (games != lastGames)
+            {
+                lastGames = games;
+                lastGameFrame = frame;
+                if (games - lastSampled >= SampleEvery)
+                {
+                    lastSampled = games;
+                    Sample(bot, games);
+                }
+            }
+            if (frame - lastGameFrame > StuckFrames)
+            {
+                StuckScreens++;
+                progress.WriteLine();
+                progress.WriteLine($"no game finished in {StuckFrames / 60} s of play; mode {bot.Current}: " + Screen(host));
+                host.SavePng(Path.Combine(dir, $"stuck-{StuckScreens}.png"));
+                lastGameFrame = frame;
+                if (StuckScreens >= 5)
+                    break;
+            }
+            if (++sinceProgress >= 600 && clock.ElapsedMilliseconds - shown >= 1000)
+            {
+                sinceProgress = 0;
+                shown = clock.ElapsedMilliseconds;
+                ProgressBar(progress, games, total, bot);
+            }
+        }
+        ProgressBar(progress, bot.GamesPlayed, total, bot);
+        progress.WriteLine();
+        Sample(bot, bot.GamesPlayed);
+        bot.Detach();
+        PlayerPrefsMgr.Flush();
+        host.Engine.Shutdown();
+        return bot;
+    }
+
+    void Sample(BotPlayer bot, int games)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        HeapSamples.Add((games, bot.Current, GC.GetTotalMemory(true) / (1024.0 * 1024.0)));
+    }
+
+    static void ProgressBar(TextWriter w, int done, int total, BotPlayer bot)
+    {
+        const int Width = 30;
+        int filled = total > 0 ? Math.Min(Width, done * Width / total) : 0;
+        string bar = new string('#', filled) + new string('.', Width - filled);
+        string of = total > 0 ? "/" + total.ToString(CultureInfo.InvariantCulture) : "";
+        w.Write($"\r[{bar}] {done}{of} games  {bot.Current.ToString().ToLowerInvariant()}  moves {bot.CurrentStats.Moves}   ");
+        w.Flush();
+    }
+
+    // The visible top-level windows, for a report of where the bot got stuck.
+    static string Screen(HeadlessHost host)
+    {
+        var names = new List<string>();
+        foreach (Engine.UI.GObject o in host.Stage.Root.Children)
+            if (o.Visible && o is Engine.UI.GComponent c)
+                names.Add(c.ItemName.Length > 0 ? c.ItemName : c.Name);
+        foreach (Engine.UI.GObject o in host.Stage.Overlay.Children)
+            if (o.Visible)
+                names.Add(o.Name);
+        return string.Join(", ", names) + (host.Stage.Touchable ? "" : " (touch off)");
+    }
+}
