@@ -91,7 +91,12 @@ public static class StoreCheck
         if (whole == last)
             return new Verdict();
         if (whole >= 0)
-            return new Verdict { Lost = last - whole, Note = $"store holds action {seen[whole].N} of {seen[last].N}" };
+            return new Verdict
+            {
+                Lost = last - whole,
+                Note = $"store holds action {seen[whole].N} of {seen[last].N} ({seen[last].Kind}); behind in "
+                    + string.Join(", ", Compared.Where(k => seen[last].Keys.GetValueOrDefault(k) != stored.GetValueOrDefault(k))),
+            };
 
         // No reported moment as a whole: each group must be at the last report or past it, whole.
         int lost = 0;
@@ -111,7 +116,7 @@ public static class StoreCheck
             if (Latest(seen, stored, [score, .. board]) >= 0)
                 continue;
             int byBoard = Latest(seen, stored, board), byScore = Latest(seen, stored, [score]);
-            if (byBoard >= 0 && byScore < 0)
+            if (byBoard >= 0 && byBoard != byScore)
             {
                 inconsistent = true;
                 if (Score(stored[score]) > Score(seen[byBoard].Keys[score]))
@@ -156,7 +161,7 @@ public static class StoreCheck
         for (int i = seen.Count - 1; i >= 0; i--)
         {
             ActionRecord r = seen[i];
-            if (keys.All(k => r.Keys.TryGetValue(k, out string? v) && stored.TryGetValue(k, out string? s) && v == s))
+            if (keys.All(k => r.Keys.GetValueOrDefault(k) == stored.GetValueOrDefault(k)))
                 return i;
         }
         return -1;
