@@ -57,6 +57,8 @@ public sealed class PlayerPrefsMgr : Behaviour
         _PoolKeyString.Clear();
         _PoolPlatformInt.Clear();
         time = MaxUpdate;
+        // Holders of an earlier game subscribe again when the new one starts.
+        Committing = null;
     }
 
     public static int GetInt(string key, int defultInt = 0)

@@ -32,14 +32,14 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void Built_in_texts_are_the_32_dictionaries()
+    public void Built_in_texts_are_the_32_dictionaries_and_the_save_notices()
     {
         string[] expected =
         [
             "ScoreContext", "ScoreDesc", "feedback", "email", "Share", "beyond", "shareContent", "UpScore", "PHB", "Rank",
             "TIPS", "PlayNow", "Claim", "Task", "Lge", "NotOpen", "CLASSICS", "JIGSAW", "ToolsModel", "PREVIOUS", "Score",
             "Best", "Please", "MoveBlock", "MoveBlockStep2", "ClickBom", "Day", "UnlockLab", "YindaoLabOne", "YindaoLabTwo",
-            "Claimed", "EmailError",
+            "Claimed", "EmailError", "SaveRestored", "SaveLost", "SaveFailing",
         ];
 
         Assert.Equal(expected, LgeLib.All.Keys);

@@ -116,6 +116,7 @@ public sealed class TaskMgr : Behaviour
         _subscribed = Engine;
         _subscribed.ShuttingDown += SaveAtExit;
         // Task counts an action advanced belong to that action's commit.
+        PlayerPrefsMgr.Committing -= SaveChanged;
         PlayerPrefsMgr.Committing += SaveChanged;
     }
 
