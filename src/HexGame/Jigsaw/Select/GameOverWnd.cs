@@ -142,7 +142,14 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         ShowSum();
         _piecePending = b;
         if (b)
+        {
+            // The piece belongs to the level pass and is saved with it now; it flies in afterwards. The sixth stays
+            // for the reward, which saves the emptied collection together with its coins.
+            int slot = Array.IndexOf(PT, 0);
+            if (slot >= 0 && slot < Slots - 1)
+                PlayerPrefsMgr.SetPlatformInt(SaveKeys.OverPT(slot), 1);
             GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((GameOverWnd)s!).AddPiece(), this);
+        }
     }
 
     void AddPiece()
