@@ -30,6 +30,7 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.Equal(70, PlayerPrefsMgr.GetInt(SaveKeys.CoinNum));
             Assert.True(game.Store.HasUnsavedChanges);
             Assert.Equal(1, log.Errors);
+            Assert.Equal(StoreCondition.CannotSave, game.Store.Condition);
 
             readOnly.Dispose();
             game.Step(61);
@@ -37,6 +38,7 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.True(game.Store.IsOpen);
             Assert.False(game.Store.HasUnsavedChanges);
             Assert.Equal(70, StoreFile.Ints(game.Store.FilePath)[SaveKeys.CoinNum]);
+            Assert.Equal(StoreCondition.Healthy, game.Store.Condition);
         }
 
         using (var game = new GameOnStore(_folder.Path))
@@ -98,6 +100,7 @@ public sealed class UnwritableFolderTests : IDisposable
             game.Step(61 * 3);
             Assert.True(game.Store.HasUnsavedChanges);
             Assert.Equal(1, log.Errors);
+            Assert.Equal(StoreCondition.CannotSave, game.Store.Condition);
 
             File.Delete(filler);
             game.Step(61);
