@@ -360,6 +360,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
     {
         NoTouch();
         _GameLayout.Update3One();
+        PlayerPrefsMgr.CommitAction();
     }
 
     public void GameOverUIShow() => _GameLayout.GameOverUIShow();

@@ -577,6 +577,8 @@ public class GameLayout
         MyData.ResetScore(carried);
         UpdateBox(0, 0, 0);
         SaveDic();
+        // The new game is what the player sees from now on: committed whole, never half over the old one.
+        PlayerPrefsMgr.CommitAction();
         Score();
         _AdsTime = (float)GameEngine.Current.Clock.Time;
     }

@@ -802,6 +802,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
             Board.CreateDefultBtmBox();
         }
         Board.CheckBtmBoxNum();
+        // The new game is what the player sees from now on: committed whole, never half over the old one.
+        PlayerPrefsMgr.CommitAction();
     }
 
     /// <summary>Resets the score (to the kept score, if one was bought) and the revival allowance, and empties the board.</summary>
@@ -819,6 +821,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow
         Stage.Touchable = false;
         _ending = false;
         Update3One();
+        PlayerPrefsMgr.CommitAction();
         Gray(false);
         GameEngine.Current.Tweens.Delay(1.8f).OnComplete(static () => HexUtils.PlaySound?.Invoke(RechargeSound));
     }
