@@ -337,6 +337,8 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
             if (_LastCdTime <= 0)
             {
                 MyData.SetUseRotate(1);
+                // A gift the player sees at once, so it is saved at once.
+                PlayerPrefsMgr.CommitAction();
                 _LastCdTime = 0;
                 SetGlobalData(0, 0);
             }
