@@ -31,6 +31,8 @@ public static class CrashRun
             if (!killed)
                 v = v with { Note = (v.Note + "; the game ended before the kill").TrimStart(';', ' ') };
             report.Add(mode, v, seen.Count);
+            if (v.Inconsistent || v.Lost > 0 || !v.CleanStart)
+                KeepEvidence(dataDirectory, r + 1, seen, errors);
             progress.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"round {r + 1}/{rounds} {mode}: {seen.Count} actions, killed {killAfter} ms after the first; "
                 + $"{(v.CleanStart ? "clean start" : "UNCLEAN START")}, "
@@ -40,6 +42,18 @@ public static class CrashRun
             progress.Flush();
         }
         return report;
+    }
+
+    /// <summary>A troubled round keeps its store and the game's report beside the data folder, for a look later.</summary>
+    static void KeepEvidence(string dataDirectory, int round, List<ActionRecord> seen, List<string> errors)
+    {
+        string dir = dataDirectory.TrimEnd('/') + "-round-" + round;
+        Directory.CreateDirectory(dir);
+        foreach (string f in Directory.GetFiles(dataDirectory, "prefs.db*"))
+            File.Copy(f, Path.Combine(dir, Path.GetFileName(f)), true);
+        File.WriteAllLines(Path.Combine(dir, "actions.txt"), seen.Select(a =>
+            a.N + " " + a.Mode + " " + a.Kind + " " + string.Join(" ", a.Keys.Where(k => k.Key != "Task").Select(k => k.Key + "=" + k.Value))));
+        File.WriteAllLines(Path.Combine(dir, "stderr.txt"), errors);
     }
 
     public sealed class Report

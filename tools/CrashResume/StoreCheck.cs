@@ -116,6 +116,9 @@ public static class StoreCheck
             if (Latest(seen, stored, [score, .. board]) >= 0)
                 continue;
             int byBoard = Latest(seen, stored, board), byScore = Latest(seen, stored, [score]);
+            // A new game (or the end of a tutorial) commits score 0 with an empty or new board and tray in one go.
+            if (stored[score] == "0" && (byBoard < 0 || stored[board[0]].Length == 0))
+                continue;
             if (byBoard >= 0 && byBoard != byScore)
             {
                 inconsistent = true;

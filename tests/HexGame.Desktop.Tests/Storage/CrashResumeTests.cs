@@ -23,6 +23,8 @@ public sealed class CrashResumeTests
         { "score saved, board and tray not", 18, "b1", 12, 100, true, true, 0, false },
         { "board and tray saved, score not", 4, "b2", 0, 100, true, false, 0, false },
         { "coins of an earlier moment", 18, "b2", 0, 90, true, false, 1, false },
+        { "a new game after the last report", 0, "b0", 14, 100, false, false, 0, true },
+        { "a new game over a board never saved", 0, "", 11, 100, false, false, 0, true },
     };
 
     [Theory]
