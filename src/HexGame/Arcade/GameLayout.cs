@@ -323,16 +323,17 @@ public class GameLayout
         _Score += piece._CtrlUnit.Count + lines;
         if (lines > 0)
             Window.LinesScored(lines);
+        // An emptied tray is saved empty; the next start deals afresh, as the landing does now. The tutorial keeps
+        // no tray, but its board is saved with its score like any other, or the two would part.
         if (!isGuide)
         {
-            // An emptied tray is saved empty; the next start deals afresh, as the landing does now.
             for (int i = 0; i < Slots; i++)
             {
                 if (_BtmData[i] == piece)
                     MyData.SetZfx(i, 0);
             }
-            SaveDic();
         }
+        SaveDic();
         PlayerPrefsMgr.CommitAction();
     }
 
