@@ -49,6 +49,7 @@ public static class GameApp
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
+        main.Add(new Social.SaveNotice());
         Progression.Tasks.TaskSetup.Install(main);
         Social.SocialLinks.CompleteGood = Progression.Tasks.TaskMgr.CompleteGood;
         Social.Games.GamesSetup.Install(engine, main);

@@ -91,6 +91,7 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
             return;
         }
         AnalyseUtils.Use(RevivalItem, 1, AppParam._ELSDieCoin);
+        PlayerPrefsMgr.CommitAction();
         isOverUI = false;
         ArcadeLinks.RevivalDone?.Invoke(1);
         // Whatever the ad reports, the revival has been paid for.

@@ -103,6 +103,7 @@ public abstract class CtrlMgr
         if (first)
             Data.AppParam.UpdateCoin(Data.AppParam._CoinNum);
         ShowLevelComplete?.Invoke(first);
+        Data.PlayerPrefsMgr.CommitAction();
     }
 
     /// <summary>Forwards the coin and star counts to the in-game bottom bar and to this mode's window.</summary>
