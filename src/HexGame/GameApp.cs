@@ -42,6 +42,7 @@ public static class GameApp
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());
+        main.Add(new Social.SaveNotice());
         Progression.Tasks.TaskSetup.Install(main, new GameTaskOutlets());
         Social.Games.GamesSetup.Install(engine, main);
         PlatformServices.Install(engine, new Arcade.ArcadeTutorialWatch());

@@ -7,8 +7,11 @@ namespace HexGame.Desktop.Storage;
 
 /// <summary>
 /// The preference store on the desktop: a SQLite file in the data folder, read whole at open, each batch written in
-/// one transaction (WAL, synchronous FULL), so a killed process loses at most the batch in flight. A damaged file is
-/// set aside and a fresh one started; an unusable folder leaves the store in memory, retrying with every write.
+/// one transaction (WAL, synchronous FULL), so a killed process loses at most the batch in flight. Opening never
+/// throws: the files are first copied aside untouched; a damaged store is set aside and rebuilt from its main file
+/// without the journal, else from the newest good backup, else started fresh. Backups are consistent copies made by
+/// SQLite itself at a clean exit and every few minutes of play. An unusable folder leaves the store in memory,
+/// retrying with every write.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore
 {
@@ -17,9 +20,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     /// <summary>Version of the tables' layout, kept in the file's user_version.</summary>
     const int FormatVersion = 1;
 
+    /// <summary>Rotated backups kept beside the store, the newest first.</summary>
+    public const int BackupsKept = 3;
+
+    /// <summary>A damaged store loses at most this much play.</summary>
+    public static readonly TimeSpan BackupInterval = TimeSpan.FromMinutes(3);
+
     const int SqliteError = 1;
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
+
+    // Not SQLite's own "-wal"/"-shm" endings, so nothing ever replays a journal into the copies.
+    const string StartCopy = ".at-start", StartCopyWal = ".at-start.wal", StartCopyShm = ".at-start.shm";
 
     readonly string _directory;
     readonly TimeProvider _clock;
@@ -29,9 +41,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     readonly Dictionary<string, string> _unsavedStrings = new();
     readonly HashSet<string> _unsavedDeletes = new();
 
+    readonly HashSet<string> _damagedKeys = new();
+
     SqliteConnection? _db;
     SqliteCommand? _putInt, _putString, _deleteInt, _deleteString;
     bool _failureLogged;
+    StoreCondition _openCondition = StoreCondition.Healthy;
+    DateTimeOffset _lastBackup = DateTimeOffset.MinValue;
+    bool _writtenSinceBackup;
 
     /// <summary>Opens (or creates) the store <paramref name="fileName"/> in <paramref name="directory"/>.</summary>
     /// <param name="clock">Dates the name of a set-aside damaged file; the system clock when null.</param>
@@ -40,10 +57,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         _directory = directory;
         _clock = clock ?? TimeProvider.System;
         FilePath = Path.Combine(directory, fileName);
-        Open(loadValues: true);
+        OpenAtStart();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Backup <paramref name="n"/> (1 is the newest).</summary>
+    public string BackupPath(int n) => FilePath + ".backup-" + n;
+
+    /// <summary>The untouched copy of the store as it was found at this start.</summary>
+    public string StartCopyPath => FilePath + StartCopy;
+
+    /// <summary>Where the store came from at open, when it was not simply the file found.</summary>
+    public string? RestoredFrom { get; private set; }
+
+    public StoreCondition Condition => _failureLogged ? StoreCondition.CannotSave : _openCondition;
+
+    public bool IsDamaged(string key) => _damagedKeys.Contains(key);
 
     /// <summary>False while the file cannot be used and the store lives in memory.</summary>
     public bool IsOpen => _db != null;
@@ -89,7 +119,51 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return Commit();
     }
 
-    public void Dispose() => Close();
+    /// <summary>A clean exit: whatever is unsaved is written, then a backup is made.</summary>
+    public void Dispose()
+    {
+        Commit();
+        if (_db != null && (_writtenSinceBackup || !File.Exists(BackupPath(1))))
+            Backup();
+        Close();
+    }
+
+    /// <summary>
+    /// A consistent copy of the store through SQLite's own VACUUM INTO, written under a temporary name and only then
+    /// rotated in as the newest backup, so a kill halfway never replaces a good backup with a partial one.
+    /// </summary>
+    public bool Backup()
+    {
+        if (_db == null)
+            return false;
+        string fresh = FilePath + ".backup-new";
+        try
+        {
+            if (File.Exists(fresh))
+                File.Delete(fresh);
+            using (SqliteCommand vacuum = _db.CreateCommand())
+            {
+                vacuum.CommandText = "VACUUM INTO $path";
+                vacuum.Parameters.AddWithValue("$path", fresh);
+                vacuum.ExecuteNonQuery();
+            }
+            for (int n = BackupsKept; n > 1; n--)
+            {
+                if (File.Exists(BackupPath(n - 1)))
+                    File.Move(BackupPath(n - 1), BackupPath(n), overwrite: true);
+            }
+            File.Move(fresh, BackupPath(1), overwrite: true);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preference store {FilePath} could not be backed up: {e.Message}");
+            TryDelete(fresh);
+            return false;
+        }
+        _lastBackup = _clock.GetUtcNow();
+        _writtenSinceBackup = false;
+        return true;
+    }
 
     // PERF: runs at most once a second; boxing the bound values and SQLite's own buffers are the only allocations.
     bool Commit()
@@ -120,8 +194,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             // The file went bad under us: start a fresh one that gets everything held in memory.
             Close();
-            SetAside(e.Message);
-            Open(loadValues: false);
+            Open(loadValues: false, e.Message);
             return _db != null && Commit();
         }
         catch (SqliteException e)
@@ -130,6 +203,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             return false;
         }
         Transactions++;
+        _writtenSinceBackup = true;
         _unsavedInts.Clear();
         _unsavedStrings.Clear();
         _unsavedDeletes.Clear();
@@ -138,6 +212,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             _failureLogged = false;
             Log.Info($"Preference store {FilePath} is saving again");
         }
+        if (_clock.GetUtcNow() - _lastBackup >= BackupInterval)
+            Backup();
         return true;
     }
 
@@ -150,48 +226,188 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         command.ExecuteNonQuery();
     }
 
-    void Open(bool loadValues)
+    /// <summary>The first open of the run: keep the files as found, then open, recover or start afresh.</summary>
+    void OpenAtStart()
     {
-        string? damage;
+        bool copied = KeepStartCopy();
+        if (File.Exists(FilePath) && new FileInfo(FilePath).Length == 0 && !File.Exists(FilePath + "-wal"))
+        {
+            Recover("empty file", copied);
+            return;
+        }
+        string? damage = Attempt(loadValues: true);
+        if (damage != null)
+            Recover(damage, copied);
+    }
+
+    /// <summary>
+    /// A damaged store: the original goes aside untouched, then its main file without the journal, the backups newest
+    /// first, and last a fresh store are tried. One log line tells what happened.
+    /// </summary>
+    void Recover(string damage, bool fromStartCopy)
+    {
+        ForgetValues();
+        bool hadJournal = File.Exists(FilePath + StartCopyWal);
+        string? setAside = SetAside(fromStartCopy);
+        if (setAside == null)
+        {
+            ReportFailure("is damaged (" + damage + ") and cannot be set aside; keeping preferences in memory", "");
+            return;
+        }
+        string what = $"Preference store {FilePath} was damaged ({damage}); set aside as {Path.GetFileName(setAside)}";
+        var tried = new List<string>();
+        if (fromStartCopy && hadJournal && File.Exists(StartCopyPath))
+        {
+            if (TryCandidate(StartCopyPath, tried))
+            {
+                Log.Error(what + ", recovered from its main file without the journal");
+                return;
+            }
+            tried.Add("the main file without the journal");
+        }
+        for (int n = 1; n <= BackupsKept; n++)
+        {
+            if (!File.Exists(BackupPath(n)))
+                continue;
+            if (TryCandidate(BackupPath(n), tried))
+            {
+                Log.Error(what + ", restored from " + Path.GetFileName(BackupPath(n)) + Tried(tried));
+                return;
+            }
+            tried.Add(Path.GetFileName(BackupPath(n)));
+        }
+        _openCondition = StoreCondition.StartedAfresh;
+        Log.Error(what + ", starting a fresh store" + Tried(tried));
+        string? again = Attempt(loadValues: false);
+        if (again != null)
+            ReportFailure("cannot be started afresh; keeping preferences in memory", again);
+    }
+
+    static string Tried(List<string> tried) => tried.Count == 0 ? "" : " (damaged as well: " + string.Join(", ", tried) + ")";
+
+    /// <summary>Puts a copy of <paramref name="source"/> in place of the store and opens it; false when it is damaged too.</summary>
+    bool TryCandidate(string source, List<string> tried)
+    {
         try
         {
-            damage = TryConnect(loadValues);
-            if (damage == null)
-                return;
+            File.Copy(source, FilePath, overwrite: true);
+            DeleteJournal();
         }
-        catch (SqliteException e) when (IsDamage(e))
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            damage = e.Message;
+            return false;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        ForgetValues();
+        string? damage = Attempt(loadValues: true);
+        if (damage == null)
+        {
+            RestoredFrom = source;
+            _openCondition = StoreCondition.Restored;
+            return true;
+        }
+        ForgetValues();
+        TryDelete(FilePath);
+        DeleteJournal();
+        return false;
+    }
+
+    /// <summary>Opens the file; null once open (or kept in memory because the folder is unusable), else the damage.</summary>
+    string? Attempt(bool loadValues)
+    {
+        try
+        {
+            string? damage = TryConnect(loadValues);
+            if (damage != null)
+                Close();
+            return damage;
+        }
+        catch (Exception e) when (IsUnusableFolder(e))
         {
             Close();
             ReportFailure("cannot be opened; keeping preferences in memory", e.Message);
             if (loadValues)
                 LoadReadOnly();
-            return;
+            return null;
         }
-        Close();
-        // Whatever was read before the damage showed up is not trusted: the game starts from defaults.
-        if (loadValues)
+#pragma warning disable CA1031 // whatever a damaged file makes the reader throw, the store starts anyway
+        catch (Exception e)
+#pragma warning restore CA1031
         {
-            _ints.Clear();
-            _strings.Clear();
+            Close();
+            return e is SqliteException ? e.Message : e.GetType().Name + ": " + e.Message;
         }
-        if (!SetAside(damage))
+    }
+
+    // A folder the game cannot write to is not a damaged file: nothing is set aside, the store waits in memory.
+    static bool IsUnusableFolder(Exception e) => e is IOException or UnauthorizedAccessException
+        || e is SqliteException { SqliteErrorCode: 3 or 5 or 6 or 8 or 10 or 13 or 14 };
+
+    void ForgetValues()
+    {
+        _ints.Clear();
+        _strings.Clear();
+        _damagedKeys.Clear();
+    }
+
+    /// <summary>Reopens after a failure during play; what memory holds is written to the file.</summary>
+    void Open(bool loadValues, string? damage = null)
+    {
+        damage ??= Attempt(loadValues);
+        if (damage == null)
             return;
+        string? setAside = SetAside(fromStartCopy: false);
+        if (setAside == null)
+        {
+            ReportFailure("is damaged (" + damage + ") and cannot be set aside; keeping preferences in memory", "");
+            return;
+        }
+        Log.Error($"Preference store {FilePath} was damaged ({damage}); set aside as {Path.GetFileName(setAside)}, starting a fresh store with the game in memory");
+        string? again = Attempt(loadValues: false);
+        if (again != null)
+            ReportFailure("cannot be started afresh; keeping preferences in memory", again);
+    }
+
+    /// <summary>
+    /// Copies the store and its journal files aside before SQLite touches them, so a journal replayed into the wrong
+    /// file can be undone and a damaged store is set aside as it was found. False when there was nothing to copy.
+    /// </summary>
+    bool KeepStartCopy()
+    {
+        TryDelete(StartCopyPath + ".wal");
+        TryDelete(StartCopyPath + ".shm");
+        if (!File.Exists(FilePath))
+            return false;
         try
         {
-            string? again = TryConnect(loadValues: false);
-            if (again == null)
-                return;
-            Close();
-            ReportFailure("cannot be started afresh; keeping preferences in memory", again);
+            File.Copy(FilePath, StartCopyPath, overwrite: true);
+            if (File.Exists(FilePath + "-wal"))
+                File.Copy(FilePath + "-wal", FilePath + StartCopyWal, overwrite: true);
+            if (File.Exists(FilePath + "-shm"))
+                File.Copy(FilePath + "-shm", FilePath + StartCopyShm, overwrite: true);
+            return true;
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Close();
-            ReportFailure("cannot be opened; keeping preferences in memory", e.Message);
+            // A folder that cannot be written gets its own log line when the store opens.
+            return false;
+        }
+    }
+
+    void DeleteJournal()
+    {
+        TryDelete(FilePath + "-wal");
+        TryDelete(FilePath + "-shm");
+    }
+
+    static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
@@ -217,16 +433,24 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             if (result != "ok")
                 return "integrity check: " + result;
         }
+        int junkRows = 0;
         try
         {
             // A sound database whose tables are not in our layout is as unusable as a broken one.
+            int tables = CountTables(db);
             bool hasInts = HasTable(db, "int_prefs"), hasStrings = HasTable(db, "string_prefs");
+            if (tables > (hasInts ? 1 : 0) + (hasStrings ? 1 : 0))
+                return "foreign tables";
             if (hasInts)
                 Execute(db, "SELECT key, value FROM int_prefs LIMIT 0");
             if (hasStrings)
                 Execute(db, "SELECT key, value FROM string_prefs LIMIT 0");
             if (loadValues)
-                LoadValues(db, hasInts, hasStrings);
+            {
+                junkRows = LoadValues(db, hasInts, hasStrings);
+                if (hasInts != hasStrings)
+                    Log.Warning($"Preference store {FilePath} has no table \"{(hasInts ? "string_prefs" : "int_prefs")}\"; making it afresh and keeping the other");
+            }
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
         {
@@ -238,6 +462,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             Execute(db, "CREATE TABLE IF NOT EXISTS int_prefs (key TEXT PRIMARY KEY NOT NULL, value INTEGER NOT NULL) WITHOUT ROWID", tx);
             Execute(db, "CREATE TABLE IF NOT EXISTS string_prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL) WITHOUT ROWID", tx);
+            // Rows without a usable key can never be read back; they go, the rest of the table stays.
+            if (junkRows > 0)
+            {
+                Execute(db, "DELETE FROM int_prefs WHERE key IS NULL OR typeof(key) <> 'text'", tx);
+                Execute(db, "DELETE FROM string_prefs WHERE key IS NULL OR typeof(key) <> 'text'", tx);
+            }
             using (SqliteCommand version = db.CreateCommand())
             {
                 version.Transaction = tx;
@@ -264,32 +494,75 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         return Convert.ToInt64(command.ExecuteScalar()) > 0;
     }
 
-    void LoadValues(SqliteConnection db, bool ints = true, bool strings = true)
+    static int CountTables(SqliteConnection db)
     {
+        using SqliteCommand command = db.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%'";
+        return (int)Convert.ToInt64(command.ExecuteScalar());
+    }
+
+    /// <summary>
+    /// Reads both tables. A value of the wrong kind is logged once with its key and marked damaged, so the reader
+    /// writes its default back; a row without a text key is counted and dropped. Returns the count of such rows.
+    /// </summary>
+    int LoadValues(SqliteConnection db, bool ints = true, bool strings = true)
+    {
+        int junk = 0;
         if (ints)
         {
             using SqliteCommand read = db.CreateCommand();
-            read.CommandText = "SELECT key, value, typeof(value) FROM int_prefs";
+            read.CommandText = "SELECT key, value, typeof(key), typeof(value) FROM int_prefs";
             using SqliteDataReader rows = read.ExecuteReader();
             while (rows.Read())
             {
-                string key = rows.GetString(0);
-                if (rows.GetString(2) != "integer" || rows.GetInt64(1) is < int.MinValue or > int.MaxValue)
+                if (rows.GetString(2) != "text")
                 {
-                    Log.Warning($"Saved value of \"{key}\" in {FilePath} is not a 32-bit integer; using its default");
+                    junk++;
                     continue;
                 }
-                _ints[key] = rows.GetInt32(1);
+                string key = rows.GetString(0);
+                string kind = rows.GetString(3);
+                if (kind == "integer" && rows.GetInt64(1) is >= int.MinValue and <= int.MaxValue)
+                {
+                    _ints[key] = rows.GetInt32(1);
+                    continue;
+                }
+                _ints.Remove(key);
+                MarkDamaged(key, kind == "integer" ? "past 32 bits" : kind, "a 32-bit integer");
             }
         }
         if (strings)
         {
             using SqliteCommand read = db.CreateCommand();
-            read.CommandText = "SELECT key, value FROM string_prefs";
+            read.CommandText = "SELECT key, value, typeof(key), typeof(value) FROM string_prefs";
             using SqliteDataReader rows = read.ExecuteReader();
             while (rows.Read())
-                _strings[rows.GetString(0)] = rows.GetString(1);
+            {
+                if (rows.GetString(2) != "text")
+                {
+                    junk++;
+                    continue;
+                }
+                string key = rows.GetString(0);
+                string kind = rows.GetString(3);
+                if (kind == "text")
+                {
+                    _strings[key] = rows.GetString(1);
+                    continue;
+                }
+                _strings.Remove(key);
+                MarkDamaged(key, kind, "text");
+            }
         }
+        if (junk > 0)
+            Log.Warning($"Preference store {FilePath} had {junk} rows without a key; dropped them");
+        return junk;
+    }
+
+    void MarkDamaged(string key, string kind, string expected)
+    {
+        if (_damagedKeys.Add(key))
+            Log.Warning($"Saved value of \"{key}\" in {FilePath} is not {expected} ({kind}); using its default");
     }
 
     /// <summary>Best effort for a folder that cannot be written: read what the file holds without touching it.</summary>
@@ -324,8 +597,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             _unsavedStrings[p.Key] = p.Value;
     }
 
-    /// <summary>Moves a damaged file (and its journal files) aside under a dated name; false when it could not be moved.</summary>
-    bool SetAside(string reason)
+    /// <summary>
+    /// Puts the damaged store (and its journal files) aside under a dated name: the copy made before this start's
+    /// first open when there is one, so nothing SQLite did to the file since is in it. The name, or null on failure.
+    /// </summary>
+    string? SetAside(bool fromStartCopy)
     {
         SqliteConnection.ClearAllPools();
         string stamp = _clock.GetLocalNow().ToString("yyyyMMdd-HHmmss");
@@ -334,19 +610,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             target = FilePath + ".damaged-" + stamp + "-" + n;
         try
         {
-            File.Move(FilePath, target);
-            foreach (string suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(FilePath + suffix))
-                    File.Move(FilePath + suffix, target + suffix);
+            if (fromStartCopy && File.Exists(StartCopyPath))
+            {
+                File.Copy(StartCopyPath, target);
+                if (File.Exists(FilePath + StartCopyWal))
+                    File.Copy(FilePath + StartCopyWal, target + "-wal");
+                if (File.Exists(FilePath + StartCopyShm))
+                    File.Copy(FilePath + StartCopyShm, target + "-shm");
+                TryDelete(FilePath);
+                DeleteJournal();
+            }
+            else
+            {
+                File.Move(FilePath, target);
+                foreach (string suffix in new[] { "-wal", "-shm" })
+                    if (File.Exists(FilePath + suffix))
+                        File.Move(FilePath + suffix, target + suffix);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportFailure("is damaged (" + reason + ") and cannot be set aside; keeping preferences in memory", e.Message);
-            return false;
+            Log.Warning($"Preference store {FilePath} cannot be set aside: {e.Message}");
+            return null;
         }
         SetAsidePath = target;
-        Log.Error($"Preference store {FilePath} was damaged ({reason}); set aside as {Path.GetFileName(target)}, starting a fresh store");
-        return true;
+        return target;
     }
 
     void ReportFailure(string what, string detail)

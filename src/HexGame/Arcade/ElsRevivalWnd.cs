@@ -89,6 +89,7 @@ public sealed class ElsRevivalWnd : UIBase<ElsRevivalWnd>
             return;
         }
         AnalyseUtils.Use(RevivalItem, 1, AppParam._ELSDieCoin);
+        PlayerPrefsMgr.CommitAction();
         isOverUI = false;
         TaskMgr.ComleteBorn(1);
         // Whatever the ad reports, the revival has been paid for.

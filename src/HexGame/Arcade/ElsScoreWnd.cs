@@ -93,6 +93,7 @@ public sealed class ElsScoreWnd : UIBase<ElsScoreWnd>
             return;
         if (AppParam.SubScore(_Num))
         {
+            PlayerPrefsMgr.CommitAction();
             Close();
         }
         else

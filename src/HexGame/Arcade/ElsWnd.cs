@@ -328,6 +328,8 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
             if (_LastCdTime <= 0)
             {
                 MyData.SetUseRotate(1);
+                // A gift the player sees at once, so it is saved at once.
+                PlayerPrefsMgr.CommitAction();
                 _LastCdTime = 0;
                 SetGlobalData(0, 0);
             }
@@ -351,6 +353,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
     {
         NoTouch();
         _GameLayout.Update3One();
+        PlayerPrefsMgr.CommitAction();
     }
 
     public void GameOverUIShow() => _GameLayout.GameOverUIShow();

@@ -292,12 +292,58 @@ public class GameLayout : IEndlessGame
             UpdateBox(0, 0, 0);
     }
 
-    /// <summary>What happens once a piece has landed: lines, tray, game-over test, save.</summary>
+    /// <summary>
+    /// The game accepts a drop on release: its score (cells and lines), the board as it will be once the piece has
+    /// landed and its lines cleared, the emptied slot and the line task are saved and committed now, in one
+    /// transaction. The landing then only shows this; what it saves again is the same, plus the next deal.
+    /// </summary>
+    public void AcceptDrop(Group piece)
+    {
+        int lines = SquareRules.LineScore(piece._BomLine);
+        foreach (UnitBase c in piece._CtrlUnit)
+            _inFlight.Add(new InFlightCell(piece, c._Index, (int)BoxStatus.OK, (int)piece._ColorIndex));
+        foreach (UnitBase c in piece._BomlUnit)
+            _inFlight.Add(new InFlightCell(piece, c._Index, (int)BoxStatus.NONE, (int)ColorIndex.NULL));
+        _Score += piece._CtrlUnit.Count + lines;
+        if (lines > 0)
+            Window.LinesScored(lines);
+        // An emptied tray is saved empty; the next start deals afresh, as the landing does now. The tutorial keeps
+        // no tray, but its board is saved with its score like any other, or the two would part.
+        if (!isGuide)
+        {
+            for (int i = 0; i < Slots; i++)
+            {
+                if (_BtmData[i] == piece)
+                    MyData.SetZfx(i, 0);
+            }
+        }
+        SaveDic();
+        PlayerPrefsMgr.CommitAction();
+    }
+
+    /// <summary>What happens once a piece has landed: the lines it cleared are shown, the tray refills, save.</summary>
     public void OnceEnd(Group piece, Vector2 p)
     {
-        ClearLine(piece._CtrlUnit, piece._BomlUnit, p, piece._BomLine);
+        ClearLine(piece._CtrlUnit, piece._BomlUnit, p, piece._BomLine, scored: false);
+        _inFlight.RemoveAll(c => c.Owner == piece);
         UpdateBtmBoxData();
         EndSave();
+        // The next deal, so a restart brings back the pieces on screen.
+        PlayerPrefsMgr.CommitAction();
+    }
+
+    /// <summary>A cell of an accepted drop as it will be once the drop has landed.</summary>
+    readonly record struct InFlightCell(object Owner, int Index, int Status, int Color);
+
+    readonly List<InFlightCell> _inFlight = new();
+    readonly List<SavedSquare?> _savedBoard = new();
+
+    /// <summary>What the board saves for one cell.</summary>
+    sealed class SavedSquare : ISavedCell
+    {
+        public int SavedIndex { get; set; }
+        public int SavedStatus { get; set; }
+        public int SavedColor { get; set; }
     }
 
     public void EndSave()
@@ -306,18 +352,20 @@ public class GameLayout : IEndlessGame
         SaveDic();
     }
 
-    public bool ClearLine(List<UnitBase> list, List<UnitBase> boms, Vector2 touchPos, int _LineCount)
+    /// <param name="scored">False when the drop's score and line task were already counted on release.</param>
+    public bool ClearLine(List<UnitBase> list, List<UnitBase> boms, Vector2 touchPos, int _LineCount, bool scored = true)
     {
         int b = inst.ClearLine(list, boms, _LineCount);
         if (b != 0)
         {
-            _Score += b;
+            if (scored)
+                _Score += b;
             GComponent? layer = Window.EffectLayer;
             if (layer != null && PoolsMgr.Get<HitTxt>(PoolType.HitTxt) is { } txt)
                 txt.SetValue(touchPos, "+" + b.ToString(CultureInfo.InvariantCulture), 0.5f, _LineCount, layer);
         }
         Window.ShowEffect(_LineCount);
-        if (b > 0)
+        if (b > 0 && scored)
             Window.LinesScored(b);
         return b > 0;
     }
@@ -477,6 +525,8 @@ public class GameLayout : IEndlessGame
         MyData.ResetScore(carried);
         UpdateBox(0, 0, 0);
         SaveDic();
+        // The new game is what the player sees from now on: committed whole, never half over the old one.
+        PlayerPrefsMgr.CommitAction();
         Score();
         _AdsTime = (float)GameEngine.Current.Clock.Time;
     }
@@ -558,6 +608,12 @@ public class GameLayout : IEndlessGame
         Vector2 to = first.box?.Parent != null ? first.box.Parent.LocalToRoot(first.xy) : first.xy;
         to += new Vector2(90, 90);
         var blast = new Blast(this, first, list);
+        // The bomb is paid and accepted now: its cells are saved empty and its score counted before the star flies.
+        foreach (UnitBase c in list)
+            _inFlight.Add(new InFlightCell(blast, c._Index, (int)BoxStatus.NONE, (int)ColorIndex.NULL));
+        _Score += list.Count;
+        SaveDic();
+        PlayerPrefsMgr.CommitAction();
         if (PoolsMgr.Get<FlyStar>(PoolType.FlyStar) is { } star)
             star.SetValue(xy, to, blast.Arrived);
         else
@@ -586,10 +642,12 @@ public class GameLayout : IEndlessGame
         void Explode()
         {
             _light?.Dispose();
-            board._Score += board.inst.Bom(cells);
+            // Counted when the bomb was paid; the cells clear now in view and model alike.
+            board.inst.Bom(cells);
+            board._inFlight.RemoveAll(c => c.Owner == this);
             board.GameOver();
-            // Saved at once: the cleared cells must not come back with the next start.
             board.SaveDic();
+            PlayerPrefsMgr.CommitAction();
             SoundMgr.Play(SoundMgr.els_baozha);
             board.Window.GuideStep();
         }
@@ -610,7 +668,35 @@ public class GameLayout : IEndlessGame
             _BtmData[slot]!.OnRotate();
     }
 
-    public void SaveDic() => MyData.SaveZfxDic(inst.GetBgs);
+    /// <summary>Saves the board, with every accepted drop still landing saved as it will be once it has landed.</summary>
+    public void SaveDic()
+    {
+        UnitBase?[] cells = inst.GetBgs;
+        if (_inFlight.Count == 0)
+        {
+            MyData.SaveZfxDic(cells);
+            return;
+        }
+        while (_savedBoard.Count < cells.Length)
+            _savedBoard.Add(new SavedSquare());
+        for (int i = 0; i < cells.Length; i++)
+        {
+            UnitBase? c = cells[i];
+            if (c == null)
+            {
+                _savedBoard[i] = null;
+                continue;
+            }
+            SavedSquare s = _savedBoard[i] ??= new SavedSquare();
+            (s.SavedIndex, s.SavedStatus, s.SavedColor) = (c.SavedIndex, c.SavedStatus, c.SavedColor);
+        }
+        foreach (InFlightCell f in _inFlight)
+        {
+            if ((uint)f.Index < (uint)cells.Length && _savedBoard[f.Index] is SavedSquare s)
+                (s.SavedStatus, s.SavedColor) = (f.Status, f.Color);
+        }
+        MyData.SaveZfxDic(_savedBoard);
+    }
 
     /// <summary>Best and current score from the saved data into the display.</summary>
     public void Score()

@@ -405,7 +405,9 @@ public abstract class Group : IPool, IShapeWeight
             return;
         }
         _Release = true;
-        board.AddLayoutScore(_CtrlUnit.Count);
+        // A turn is paid with the drop it belongs to, in the same commit.
+        SetCoin();
+        board.AcceptDrop(this);
         SoundMgr.Play(SoundMgr.youxi_luoxia);
         SetBoxColorStatus(BoxStatus.OK, true, true);
         TouchRelease(_MinDisUnit.XY - _BigOffSetData);
@@ -431,7 +433,6 @@ public abstract class Group : IPool, IShapeWeight
     /// <summary>The piece has landed: its cells become board cells, lines clear, the tray refills, the board is saved.</summary>
     public void OnRelease()
     {
-        SetCoin();
         Vector2 p = HexUtils.UpdateFontPos(_Root.Position, Wnd.GoodXY);
         SetBoxColorStatus(BoxStatus.OK);
         PoolsMgr.Reset(this);

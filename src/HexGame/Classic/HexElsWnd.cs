@@ -379,7 +379,14 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
             ClearAllBlockBgColor();
             ResetLight(group);
             SoundMgr.Play(DropSound);
-            var landing = new Landing(this, group, placed, _game);
+            // The move is accepted: its lines clear in the model now, and all of it (cells, score, slot, deal, lines)
+            // is committed before the animation shows it.
+            int score = Board.CheckBom(placed);
+            var cleared = score == 0 ? NoCells : new List<int>(Board.Cleared);
+            if (score > 0)
+                Board.Save();
+            PlayerPrefsMgr.CommitAction();
+            var landing = new Landing(this, group, placed, _game, score, Board.LineCount, cleared);
             HexUtils.TouchRelease(end, _SelectCom, ElsGroup._RunSize, _BigSize, landing.Landed);
         }
         else
@@ -393,20 +400,22 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
     }
 
     /// <summary>One drop between the release and the end of its animation.</summary>
-    sealed class Landing(HexElsWnd wnd, ElsGroup group, List<int> placed, int game)
+    static readonly List<int> NoCells = new();
+
+    sealed class Landing(HexElsWnd wnd, ElsGroup group, List<int> placed, int game, int score, int lines, List<int> cleared)
     {
-        public void Landed() => wnd.Landed(group, placed, game);
+        public void Landed() => wnd.Landed(group, placed, game, score, lines, cleared);
     }
 
-    void Landed(ElsGroup group, List<int> placed, int game)
+    void Landed(ElsGroup group, List<int> placed, int game, int score, int lines, List<int> cleared)
     {
         if (game != _game)
         {
             PoolsMgr.Reset(group);
             return;
         }
-        CopyShow(placed, group);
-        CheckBom(group, placed);
+        CopyShow(placed, group, cleared);
+        ShowCleared(group, score, lines, cleared);
         PoolsMgr.Reset(group);
         if (isGuide)
         {
@@ -422,15 +431,19 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         }
         CanCheckGameOver();
         Board.Save();
+        PlayerPrefsMgr.CommitAction();
     }
 
-    /// <summary>Each placed cell gets its filled-cell view where the piece's cell view is now.</summary>
-    public void CopyShow(List<int> cells, ElsGroup group)
+    /// <summary>
+    /// Each placed cell gets its filled-cell view where the piece's cell view is now, those its own lines cleared
+    /// included, so that they can burst.
+    /// </summary>
+    public void CopyShow(List<int> cells, ElsGroup group, List<int>? cleared = null)
     {
         for (int i = 0; i < cells.Count && i < group._list.Count; i++)
         {
-            // An earlier drop landing during this one's flight may have cleared the line through it already.
-            if (Board._Nodes[cells[i]]._NowSign != group._Sign)
+            // A drop accepted during this one's flight may have cleared the line through it already.
+            if (Board._Nodes[cells[i]]._NowSign != group._Sign && cleared?.Contains(cells[i]) != true)
                 continue;
             GComponent cell = group._list[i]._Com;
             Vector2 xy = touchPanel.RootToLocal(cell.LocalToRoot(new Vector2(cell.Width * 0.5f, cell.Height * 0.5f)));
@@ -465,11 +478,16 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
     public void CheckBom(ElsGroup group, List<int> datainfo)
     {
         int score = Board.CheckBom(datainfo);
+        ShowCleared(group, score, Board.LineCount, Board.Cleared);
+    }
+
+    /// <summary>Shows lines a drop has cleared (in the model already): praise, floating score, sound, bursts.</summary>
+    void ShowCleared(ElsGroup group, int score, int lines, IReadOnlyList<int> cleared)
+    {
         if (score == 0)
             return;
-        ShowTxt(score, Board.LineCount, group);
+        ShowTxt(score, lines, group);
         SoundMgr.Play(ClearSound);
-        IReadOnlyList<int> cleared = Board.Cleared;
         for (int i = 0; i < cleared.Count; i++)
         {
             int c = cleared[i];
@@ -716,6 +734,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
             Board.CreateDefultBtmBox();
         }
         Board.CheckBtmBoxNum();
+        // The new game is what the player sees from now on: committed whole, never half over the old one.
+        PlayerPrefsMgr.CommitAction();
     }
 
     /// <summary>Resets the score (to the kept score, if one was bought) and the revival allowance, and empties the board.</summary>
@@ -733,6 +753,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         Stage.Touchable = false;
         _ending = false;
         Update3One();
+        PlayerPrefsMgr.CommitAction();
         Gray(false);
         GameEngine.Current.Tweens.Delay(1.8f).OnComplete(static () => SoundMgr.Play(RechargeSound));
     }

@@ -54,6 +54,43 @@ public static class LgeLib
         "가로선 아래의 내용은 수정하지 마세요. 감사합니다",
         "Não altere o conteúdo abaixo da linha horizontal, obrigado");
 
+    // Short: the banner shows them on one line.
+    public static readonly IReadOnlyDictionary<string, string> SaveRestored = Make(
+        "Save restored from a backup",
+        "存档已从备份恢复",
+        "存檔已從備份還原",
+        "Сохранение восстановлено из копии",
+        "Sauvegarde restaurée (copie)",
+        "Partida restaurada de una copia",
+        "セーブをバックアップから復元しました",
+        "تمت استعادة الحفظ من نسخة احتياطية",
+        "백업에서 저장 데이터를 복원했습니다",
+        "Jogo restaurado de uma cópia");
+
+    public static readonly IReadOnlyDictionary<string, string> SaveLost = Make(
+        "Save was damaged: starting afresh",
+        "存档已损坏：重新开始",
+        "存檔已損壞：重新開始",
+        "Сохранение повреждено: новая игра",
+        "Sauvegarde abîmée : on recommence",
+        "Partida dañada: empieza de nuevo",
+        "セーブが破損：最初から始めます",
+        "الحفظ تالف: بداية جديدة",
+        "저장 데이터 손상: 새로 시작합니다",
+        "Jogo salvo danificado: recomeço");
+
+    public static readonly IReadOnlyDictionary<string, string> SaveFailing = Make(
+        "Cannot save: disk full or locked",
+        "无法保存：磁盘已满或只读",
+        "無法儲存：磁碟已滿或唯讀",
+        "Не сохраняется: диск полон/защищён",
+        "Sauvegarde impossible (disque)",
+        "No se puede guardar (disco)",
+        "保存できません：容量不足か書込禁止",
+        "تعذر الحفظ: القرص ممتلئ أو مقفل",
+        "저장 불가: 용량 부족 또는 쓰기 금지",
+        "Não foi possível salvar (disco)");
+
     public static readonly IReadOnlyDictionary<string, string> Share = Make(
         "Share",
         "分享",
@@ -484,6 +521,9 @@ public static class LgeLib
             [nameof(CopyFailed)] = CopyFailed,
             [nameof(Copied)] = Copied,
             [nameof(WindowFailed)] = WindowFailed,
+            [nameof(SaveRestored)] = SaveRestored,
+            [nameof(SaveLost)] = SaveLost,
+            [nameof(SaveFailing)] = SaveFailing,
         };
 
     /// <summary>The text of <paramref name="texts"/> in <paramref name="language"/>, or its English text for a name outside the ten.</summary>

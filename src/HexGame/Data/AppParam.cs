@@ -50,6 +50,7 @@ public static class AppParam
     public static void Init()
     {
         coinNum = MyData.LoadCoinNum();
+        inFlight = 0;
         isSound = SavedValue.ReadInt(SaveKeys.IsSound, 0, 0, 1) == 1;
         SetSound(isSound);
     }
@@ -66,7 +67,22 @@ public static class AppParam
         }
     }
 
-    public static void Save() => PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, coinNum);
+    public static void Save() => PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, coinNum + inFlight);
+
+    static int inFlight;
+
+    /// <summary>
+    /// Coins earned that still fly to the counter: saved with the balance now, so they go into the commit of the
+    /// action that earned them and a game killed during the flight keeps them; shown when they arrive.
+    /// </summary>
+    public static void EarnInFlight(int coins)
+    {
+        inFlight += Math.Max(0, coins);
+        Save();
+    }
+
+    /// <summary>Coins announced with <see cref="EarnInFlight"/> arrive; the caller then pays them as usual.</summary>
+    public static void Arrived(int coins) => inFlight = Math.Max(0, inFlight - coins);
 
     /// <summary>Pushes the balance to every window that shows it.</summary>
     public static void UpdateCoin(int value)

@@ -23,4 +23,13 @@ public interface IPreferenceStore : IDisposable
 
     /// <summary>True while some handed-over change has not reached durable storage.</summary>
     bool HasUnsavedChanges { get; }
+
+    /// <summary>
+    /// True when the key was in the store with a value of the wrong kind (NULL, text for an integer, past 32 bits):
+    /// the store has already logged it and reads answer as if it were missing, so the reader writes its default back.
+    /// </summary>
+    bool IsDamaged(string key) => false;
+
+    /// <summary>What the player should be told about the saves; changes when writing fails or works again.</summary>
+    StoreCondition Condition => StoreCondition.Healthy;
 }

@@ -217,6 +217,7 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         }
         AnalyseUtils.Use(TipItem, 1, AppParam._BlocksTips);
         TaskMgr.CompleteUseTips();
+        PlayerPrefsMgr.CommitAction();
         SoundMgr.Play(TipSound);
         // A piece in the player's hand is let go first, so its drag cannot move it off its solution.
         if (_Btm._SelectCom == com)

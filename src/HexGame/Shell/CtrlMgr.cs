@@ -97,6 +97,7 @@ public abstract class CtrlMgr
         if (first)
             Data.AppParam.UpdateCoin(Data.AppParam._CoinNum);
         MainScript.Links.ShowLevelComplete(first);
+        Data.PlayerPrefsMgr.CommitAction();
     }
 
     /// <summary>Forwards the coin and star counts to the in-game bottom bar and to this mode's window.</summary>

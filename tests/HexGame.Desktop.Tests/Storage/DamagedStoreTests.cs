@@ -24,7 +24,9 @@ public sealed class DamagedStoreTests : IDisposable
         HeaderOnly,
         TruncatedDatabase,
         OverwrittenPages,
+        FlippedBytes,
         ForeignTables,
+        EmptyFile,
     }
 
     /// <summary>A healthy store of a played game, big enough to span many pages.</summary>
@@ -42,7 +44,8 @@ public sealed class DamagedStoreTests : IDisposable
             store.Write(ints, strings);
         }
         byte[] bytes = File.ReadAllBytes(DbPath);
-        File.Delete(DbPath);
+        foreach (string f in Directory.GetFiles(_folder.Path))
+            File.Delete(f);
         return bytes;
     }
 
@@ -62,6 +65,14 @@ public sealed class DamagedStoreTests : IDisposable
             case Damage.TruncatedDatabase:
                 byte[] whole = HealthyStoreBytes();
                 return whole[..(whole.Length / 2)];
+            case Damage.EmptyFile:
+                return Array.Empty<byte>();
+            case Damage.FlippedBytes:
+                byte[] flipped = HealthyStoreBytes();
+                // Every 97th byte of the b-tree pages, past the header that says what the file is.
+                for (int i = 4096; i < flipped.Length; i += 97)
+                    flipped[i] ^= 0x5A;
+                return flipped;
             case Damage.ForeignTables:
                 string path = _folder.File("foreign.db");
                 using (var db = new SqliteConnection($"Data Source={path};Pooling=False"))
@@ -82,16 +93,28 @@ public sealed class DamagedStoreTests : IDisposable
         }
     }
 
+    public static TheoryData<Damage, bool> DamagedFiles()
+    {
+        var rows = new TheoryData<Damage, bool>();
+        foreach (Damage d in Enum.GetValues<Damage>())
+        {
+            rows.Add(d, false);
+            rows.Add(d, true);
+        }
+        return rows;
+    }
+
+    /// <summary>
+    /// Every damaged file starts the game with one log line, the original set aside byte for byte. With a backup the
+    /// game is what the backup holds and the player is told it was restored; without one it starts fresh and says so.
+    /// </summary>
     [Theory]
-    [InlineData(Damage.TextFile)]
-    [InlineData(Damage.RandomBytes)]
-    [InlineData(Damage.HeaderOnly)]
-    [InlineData(Damage.TruncatedDatabase)]
-    [InlineData(Damage.OverwrittenPages)]
-    [InlineData(Damage.ForeignTables)]
-    public void Damaged_file_is_set_aside_and_the_game_starts_on_a_fresh_store(Damage damage)
+    [MemberData(nameof(DamagedFiles))]
+    public void Damaged_file_is_set_aside_and_the_game_starts_from_the_backup_or_afresh(Damage damage, bool backup)
     {
         byte[] original = Damaged(damage);
+        if (backup)
+            MakeBackup(coins: 250);
         File.WriteAllBytes(DbPath, original);
         using var log = new StoreLog();
 
@@ -99,7 +122,8 @@ public sealed class DamagedStoreTests : IDisposable
         {
             Assert.True(game.Store.IsOpen);
             Assert.Equal(_folder.File(SetAsideName), game.Store.SetAsidePath);
-            Assert.Equal(100, MyData.LoadCoinNum());
+            Assert.Equal(backup ? 250 : 100, MyData.LoadCoinNum());
+            Assert.Equal(backup ? StoreCondition.Restored : StoreCondition.StartedAfresh, game.Store.Condition);
             Assert.Equal(-1, MyData._ZfxBox1_3);
             PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, 55);
         }
@@ -107,12 +131,117 @@ public sealed class DamagedStoreTests : IDisposable
         Assert.Equal(original, File.ReadAllBytes(_folder.File(SetAsideName)));
         var error = Assert.Single(log.Lines, l => l.Level >= LogLevel.Error);
         Assert.Contains(SetAsideName, error.Text);
+        Assert.Contains(backup ? "restored from prefs.db.backup-1" : "starting a fresh store", error.Text);
         using (var game = new GameOnStore(_folder.Path, Clock))
         {
             Assert.Null(game.Store.SetAsidePath);
+            Assert.Equal(StoreCondition.Healthy, game.Store.Condition);
             Assert.Equal(55, MyData.LoadCoinNum());
         }
         Assert.Equal(1, log.Errors);
+    }
+
+    /// <summary>A store with coins, closed cleanly (which backs it up), then gone: only the backup is left.</summary>
+    void MakeBackup(int coins)
+    {
+        using (var store = new SqlitePreferenceStore(_folder.Path))
+            store.Write(new[] { new DataKeyInt(SaveKeys.CoinNum, coins) }, Array.Empty<DataKeyString>());
+        File.Delete(DbPath);
+        Assert.True(File.Exists(DbPath + ".backup-1"));
+    }
+
+    [Fact]
+    public void Damaged_newest_backup_falls_back_to_the_one_before()
+    {
+        MakeBackup(coins: 300);
+        MakeBackup(coins: 310);
+        File.WriteAllText(DbPath + ".backup-1", "not a database either");
+        File.WriteAllText(DbPath, "not a database");
+        using var log = new StoreLog();
+
+        using (var game = new GameOnStore(_folder.Path, Clock))
+        {
+            Assert.Equal(300, MyData.LoadCoinNum());
+            Assert.Equal(StoreCondition.Restored, game.Store.Condition);
+        }
+
+        var error = Assert.Single(log.Lines, l => l.Level >= LogLevel.Error);
+        Assert.Contains("restored from prefs.db.backup-2 (damaged as well: prefs.db.backup-1)", error.Text);
+    }
+
+    /// <summary>Copies the store's files as a kill would leave them, while it is still open; null when there is no journal.</summary>
+    (byte[] Db, byte[]? Wal) KilledSession(int coins, int texts)
+    {
+        var strings = new List<DataKeyString>();
+        for (int i = 0; i < texts; i++)
+            strings.Add(new DataKeyString("text" + i, new string('y', 300) + i));
+        using (var earlier = new SqlitePreferenceStore(_folder.Path))
+            earlier.Write(Array.Empty<DataKeyInt>(), strings);
+        // The killed session changed a few pages of a big store: its journal holds only those.
+        var store = new SqlitePreferenceStore(_folder.Path);
+        store.Write(new[] { new DataKeyInt(SaveKeys.CoinNum, coins) }, new[] { new DataKeyString("text7", "changed") });
+        byte[] db = File.ReadAllBytes(DbPath);
+        byte[]? wal = File.Exists(DbPath + "-wal") ? File.ReadAllBytes(DbPath + "-wal") : null;
+        store.Dispose();
+        foreach (string f in Directory.GetFiles(_folder.Path))
+            File.Delete(f);
+        return (db, wal);
+    }
+
+    [Fact]
+    public void Stale_journal_beside_a_copied_back_store_is_not_allowed_to_wreck_it()
+    {
+        var (_, staleWal) = KilledSession(coins: 300, texts: 200);
+        Assert.NotNull(staleWal);
+        // The copy put back is another store of the same size, laid out afresh by the backup, so the journal's pages
+        // land on the wrong tree.
+        using (var other = new SqlitePreferenceStore(_folder.Path))
+        {
+            var strings = new List<DataKeyString>();
+            for (int i = 0; i < 200; i++)
+                strings.Add(new DataKeyString("other" + (199 - i), new string('z', 150 + i)));
+            other.Write(new[] { new DataKeyInt(SaveKeys.CoinNum, 250) }, strings);
+        }
+        File.Delete(DbPath);
+        byte[] copiedBack = File.ReadAllBytes(DbPath + ".backup-1");
+        File.Delete(DbPath + ".backup-1");
+        File.WriteAllBytes(DbPath, copiedBack);
+        File.WriteAllBytes(DbPath + "-wal", staleWal!);
+        using var log = new StoreLog();
+
+        using (var game = new GameOnStore(_folder.Path, Clock))
+        {
+            Assert.True(game.Store.IsOpen);
+            Assert.Equal(250, MyData.LoadCoinNum());
+        }
+
+        // The files as found are kept untouched beside the store.
+        Assert.Equal(copiedBack, File.ReadAllBytes(_folder.File(SetAsideName)));
+        Assert.Equal(staleWal, File.ReadAllBytes(_folder.File(SetAsideName + "-wal")));
+        Assert.Contains("recovered from its main file without the journal", Assert.Single(log.Lines).Text);
+    }
+
+    [Fact]
+    public void Deleted_journal_starts_on_the_main_file_as_it_is()
+    {
+        MakeBackup(coins: 250);
+        File.Copy(DbPath + ".backup-1", DbPath);
+        var store = new SqlitePreferenceStore(_folder.Path);
+        store.Write(new[] { new DataKeyInt(SaveKeys.CoinNum, 260) }, Array.Empty<DataKeyString>());
+        byte[] main = File.ReadAllBytes(DbPath);
+        Assert.True(File.Exists(DbPath + "-wal"));
+        store.Dispose();
+        File.WriteAllBytes(DbPath, main);
+        File.Delete(DbPath + "-wal");
+        using var log = new StoreLog();
+
+        using (var game = new GameOnStore(_folder.Path, Clock))
+        {
+            // The change lived only in the journal; the main file is whole and is what the game gets.
+            Assert.Equal(250, MyData.LoadCoinNum());
+            Assert.Equal(StoreCondition.Healthy, game.Store.Condition);
+        }
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -126,21 +255,6 @@ public sealed class DamagedStoreTests : IDisposable
 
         Assert.Equal("earlier", File.ReadAllText(_folder.File(SetAsideName)));
         Assert.Equal("not a database, again", File.ReadAllText(_folder.File(SetAsideName + "-2")));
-    }
-
-    [Fact]
-    public void Empty_file_is_a_fresh_store_not_damage()
-    {
-        File.WriteAllBytes(DbPath, Array.Empty<byte>());
-        using var log = new StoreLog();
-
-        using (var store = new SqlitePreferenceStore(_folder.Path, Clock))
-        {
-            Assert.True(store.IsOpen);
-            Assert.Null(store.SetAsidePath);
-        }
-
-        Assert.Empty(log.Lines);
     }
 
     [Fact]
@@ -189,7 +303,7 @@ public sealed class DamagedStoreTests : IDisposable
             Assert.True(store.Write(Array.Empty<DataKeyInt>(), new[] { new DataKeyString("lge", "ko") }));
         }
 
-        Assert.Empty(log.Lines);
+        Assert.Contains("no table \"string_prefs\"", Assert.Single(log.Lines).Text);
         Assert.Equal("ko", StoreFile.Strings(DbPath)["lge"]);
     }
 }

@@ -160,4 +160,38 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.True(store.TryGetString("k", out string? s) && s == "five");
         }
     }
+
+    sealed class MovingClock : TimeProvider
+    {
+        public DateTimeOffset Now = new(2026, 12, 24, 9, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    /// <summary>Play makes a backup every few minutes and at the exit, newest first, the oldest dropped beyond three.</summary>
+    [Fact]
+    public void Backups_are_made_during_play_and_at_exit_and_rotated()
+    {
+        var clock = new MovingClock();
+        var store = new SqlitePreferenceStore(_folder.Path, clock);
+        for (int coins = 1; coins <= 5; coins++)
+        {
+            store.Write(new[] { new DataKeyInt(SaveKeys.CoinNum, coins) }, Array.Empty<DataKeyString>());
+            // Within the interval nothing new is copied.
+            clock.Now += SqlitePreferenceStore.BackupInterval / 2;
+            store.Write(new[] { new DataKeyInt(SaveKeys.ZfxBest_3, coins) }, Array.Empty<DataKeyString>());
+            clock.Now += SqlitePreferenceStore.BackupInterval / 2;
+        }
+
+        Assert.Equal(5L, StoreFile.Ints(store.BackupPath(1))[SaveKeys.CoinNum]);
+        Assert.Equal(4L, StoreFile.Ints(store.BackupPath(2))[SaveKeys.CoinNum]);
+        Assert.Equal(3L, StoreFile.Ints(store.BackupPath(3))[SaveKeys.CoinNum]);
+        Assert.False(File.Exists(store.BackupPath(4)));
+        store.Write(new[] { new DataKeyInt(SaveKeys.CoinNum, 6) }, Array.Empty<DataKeyString>());
+        store.Dispose();
+
+        Assert.Equal(6L, StoreFile.Ints(store.BackupPath(1))[SaveKeys.CoinNum]);
+        Assert.Equal("ok", StoreFile.Pragma(store.BackupPath(1), "integrity_check"));
+        Assert.False(File.Exists(DbPath + ".backup-new"));
+    }
 }

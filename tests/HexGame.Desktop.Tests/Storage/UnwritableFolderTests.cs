@@ -30,6 +30,7 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.Equal(70, PlayerPrefsMgr.GetInt(SaveKeys.CoinNum));
             Assert.True(game.Store.HasUnsavedChanges);
             Assert.Equal(1, log.Errors);
+            Assert.Equal(StoreCondition.CannotSave, game.Store.Condition);
 
             readOnly.Dispose();
             game.Step(61);
@@ -37,6 +38,7 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.True(game.Store.IsOpen);
             Assert.False(game.Store.HasUnsavedChanges);
             Assert.Equal(70, StoreFile.Ints(game.Store.FilePath)[SaveKeys.CoinNum]);
+            Assert.Equal(StoreCondition.Healthy, game.Store.Condition);
         }
 
         using (var game = new GameOnStore(_folder.Path))
@@ -98,6 +100,7 @@ public sealed class UnwritableFolderTests : IDisposable
             game.Step(61 * 3);
             Assert.True(game.Store.HasUnsavedChanges);
             Assert.Equal(1, log.Errors);
+            Assert.Equal(StoreCondition.CannotSave, game.Store.Condition);
 
             File.Delete(filler);
             game.Step(61);
@@ -109,7 +112,7 @@ public sealed class UnwritableFolderTests : IDisposable
             Assert.Equal(2, MyData.LoadCoinNum());
             Assert.Equal(200_000, PlayerPrefsMgr.GetString(SaveKeys.ZfxDic_3).Length);
         }
-        Assert.Equal(1, log.Errors);
+        Assert.True(1 == log.Errors, string.Join("\n", log.Lines));
     }
 
     static void FillUp(string path)

@@ -57,6 +57,36 @@ public sealed class PieceDragTests : IDisposable
         Assert.Equal(1, _game.Played("youxi_luoxia"));
     }
 
+    /// <summary>
+    /// A kill right after the release, while the piece still flies, must find the whole move in the store: the score
+    /// with its line, the board with the piece laid and the row cleared, the slot emptied. Once the landing is over
+    /// the store says the same (plus the new deal).
+    /// </summary>
+    [Fact]
+    public void The_store_holds_the_whole_move_from_the_release_on()
+    {
+        _game.Fill("XXXXXX");
+        _game.Deal(0, PoolType.Zfx1x4, 1);
+        MyData.SetZfx(0, (int)PoolType.Zfx1x4);
+        _game.Host.StepSeconds(1.2f);
+        int before = _game.Store.Ints.GetValueOrDefault(SaveKeys.ZfxCurScore_2);
+
+        DragTo(0, 6, 0, release: false);
+        _game.Host.TouchUp(_game.FingerFor(Board._BtmData[0]!, 6, 0));
+        _game.Host.Step();
+        Assert.True(Board._BtmData[0]!._Release && !Board._BtmData[0]!._Reseted, "the piece is still landing");
+        var atKill = (Score: _game.Store.Ints[SaveKeys.ZfxCurScore_2], Slot: _game.Store.Ints[SaveKeys.ZfxBox1_2],
+            Board: _game.Store.Strings[SaveKeys.ZfxDic_2]);
+
+        _game.Host.StepSeconds(1.2f);
+
+        Assert.Equal(before + 14, atKill.Score);
+        Assert.Equal(0, atKill.Slot);
+        Assert.Equal(_game.Store.Ints[SaveKeys.ZfxCurScore_2], atKill.Score);
+        Assert.Equal(_game.Store.Strings[SaveKeys.ZfxDic_2], atKill.Board);
+        Assert.Equal(0, _game.FilledCount());
+    }
+
     [Fact]
     public void A_three_cell_piece_closing_a_row_and_a_column_scores_three_then_thirty()
     {

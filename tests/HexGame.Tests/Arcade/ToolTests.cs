@@ -20,6 +20,29 @@ public sealed class ToolTests : IDisposable
 
     static bool ShopOpen => ShopWnd.Exist && ShopWnd.Instance.Visible;
 
+    /// <summary>A kill while the bomb's star flies finds it paid and its cells cleared and scored, all in one commit.</summary>
+    [Fact]
+    public void The_store_holds_the_whole_bomb_from_the_tap_on()
+    {
+        MyData._UseflyBom = 0;
+        AppParam._CoinNum = 80;
+        Wnd.SetBom();
+        ArcadeGame.Fill("XXX", "XXX", "XXX");
+        Board.SaveDic();
+        _game.Host.StepSeconds(1.2f);
+        int score = Board._Score;
+
+        Assert.True(_game.Host.Tap(Wnd._BomBtn!));
+        var atKill = (Coins: _game.Store.Ints[SaveKeys.CoinNum], Score: _game.Store.Ints[SaveKeys.ZfxCurScore_2],
+            Board: _game.Store.Strings[SaveKeys.ZfxDic_2]);
+        Assert.False(ArcadeGame.Cell(1, 1).CanPush, "the star is still flying");
+        _game.Host.StepSeconds(2);
+
+        Assert.Equal((30, score + 9), (atKill.Coins, atKill.Score));
+        Assert.Equal(_game.Store.Strings[SaveKeys.ZfxDic_2], atKill.Board);
+        Assert.True(ArcadeGame.Cell(1, 1).CanPush);
+    }
+
     [Theory]
     [InlineData(1, 50, true, 0, 50)]
     [InlineData(0, 50, true, 0, 0)]

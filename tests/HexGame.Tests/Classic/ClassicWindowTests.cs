@@ -104,7 +104,8 @@ public sealed class ClassicWindowTests
         Transition?[] shows = [w._ShowGood, w._ShowGreat, w._ShowPerfect];
 
         s.Drop(0, anchor, settle: 0);
-        s.Host.StepUntil(() => w._ShowUnit.ContainsKey(target[0]) || s.Board.LineCount > 0, 1);
+        // The lines clear in the model on release; their show waits for the landing.
+        s.Host.StepUntil(() => s.Sounds.Contains(HexElsWnd.ClearSound), 1);
 
         Assert.True(lines == s.Board.LineCount, name);
         Assert.Equal(score, w._Score);
@@ -116,6 +117,37 @@ public sealed class ClassicWindowTests
         s.Host.StepSeconds(1.5f);
         Assert.DoesNotContain(around, c => w._ShowUnit.ContainsKey(c));
         Assert.Equal(AppParam.offxy, w.Wnd!.Position);
+    }
+
+    /// <summary>
+    /// A kill right after the release, while the piece still flies, must find the whole move in the store: the score
+    /// with its lines, the cleared lines empty, the slot emptied. After the landing the store says the same.
+    /// </summary>
+    [Fact]
+    public void The_store_holds_the_whole_move_from_the_release_on()
+    {
+        using var s = new ClassicScreen();
+        int anchor = Idx(4, 4);
+        s.Tray(9, 9, 9);
+        List<int> target = HexGame.Hex.HexUtils.GetDrawRect(anchor, s.Board.Shapes[9], s.Board._Nodes, 9, 9).ToList();
+        var around = new HashSet<int>(s.LinesThrough(target[0], [0]));
+        around.ExceptWith(target);
+        s.Fill(around);
+        s.Board.Save();
+        s.Host.StepSeconds(1.2f);
+
+        s.Drop(0, anchor, settle: 0);
+        var atKill = (Score: s.Store.Ints[SaveKeys.ZfxCurScore_3], Slot: s.Store.Ints[SaveKeys.ZfxBox1_3],
+            Board: s.Store.Strings[SaveKeys.ZfxDic_3]);
+        Assert.DoesNotContain(HexElsWnd.ClearSound, s.Sounds);
+        s.Host.StepSeconds(1.5f);
+
+        Assert.Equal(11, atKill.Score);
+        Assert.Equal(-1, atKill.Slot);
+        Assert.Equal(s.Store.Ints[SaveKeys.ZfxCurScore_3], atKill.Score);
+        Assert.Equal(s.Store.Strings[SaveKeys.ZfxDic_3], atKill.Board);
+        Assert.True(Serialization<int, UnitData>.TryParse(atKill.Board, out var saved, out _));
+        Assert.All(around, c => Assert.Equal(-1, saved[c]._Status));
     }
 
     [Fact]

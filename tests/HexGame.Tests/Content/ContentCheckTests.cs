@@ -32,14 +32,15 @@ public class ContentCheckTests
     }
 
     [Fact]
-    public void Built_in_texts_are_the_36_dictionaries()
+    public void Built_in_texts_are_the_dictionaries_with_the_notices()
     {
         string[] expected =
         [
             "ScoreContext", "ScoreDesc", "feedback", "email", "Share", "beyond", "shareContent", "UpScore", "PHB", "Rank",
             "TIPS", "PlayNow", "Claim", "Task", "Lge", "NotOpen", "CLASSICS", "JIGSAW", "ToolsModel", "PREVIOUS", "Score",
             "Best", "Please", "MoveBlock", "MoveBlockStep2", "ClickBom", "Day", "UnlockLab", "YindaoLabOne", "YindaoLabTwo",
-            "Claimed", "EmailError", "OpenFailed", "CopyFailed", "Copied", "WindowFailed",
+            "Claimed", "EmailError", "OpenFailed", "CopyFailed", "Copied", "WindowFailed", "SaveRestored", "SaveLost",
+            "SaveFailing",
         ];
 
         Assert.Equal(expected, LgeLib.All.Keys);

@@ -13,6 +13,8 @@ sealed class CountingStore : IPreferenceStore
 
     public bool Failing { get; set; }
 
+    public StoreCondition Condition { get; set; }
+
     public Dictionary<string, int> DurableInts { get; } = new();
 
     public Dictionary<string, string> DurableStrings { get; } = new();

@@ -141,13 +141,20 @@ public sealed class PlayerPrefsMgrTests : IDisposable
     }
 
     [Fact]
-    public void Direct_platform_access_bypasses_the_cache()
+    public void Direct_platform_access_bypasses_the_cache_and_joins_the_action_commit()
     {
+        PlayerPrefsMgr.SetInt("CoinNum", 130);
         PlayerPrefsMgr.SetPlatformInt("SignDay", 12);
-        Assert.Equal(12, _store.DurableInts["SignDay"]);
+        PlayerPrefsMgr.SetPlatformInt("SignCount", 3);
         Assert.Equal(12, PlayerPrefsMgr.GetPlatformInt("SignDay"));
-        Assert.Equal(0, PlayerPrefsMgr.GetPlatformInt("SignCount"));
-        Assert.Empty(PlayerPrefsMgr._CacheInt);
+        Assert.False(_store.DurableInts.ContainsKey("SignDay"));
+
+        PlayerPrefsMgr.CommitAction();
+
+        Assert.Equal(new[] { "CoinNum", "SignDay", "SignCount" }, Assert.Single(_store.Batches));
+        Assert.Equal((12, 3), (_store.DurableInts["SignDay"], _store.DurableInts["SignCount"]));
+        Assert.Equal(0, PlayerPrefsMgr.GetPlatformInt("OverPT0"));
+        Assert.Equal(new[] { "CoinNum" }, PlayerPrefsMgr._CacheInt.Keys);
     }
 
     [Fact]

@@ -71,6 +71,24 @@ public class LevelCompleteTests
         Assert.Equal(new[] { 1, 0, 0, 0, 0, 0 }, SavedSlots());
     }
 
+    /// <summary>A kill right after the pass, before the piece has flown in, finds the pass and the piece saved.</summary>
+    [Fact]
+    public void The_level_pass_and_its_piece_are_saved_together()
+    {
+        using var g = new LevelScreensHost();
+        SetSlots([1, 1, 0, 0, 0, 0]);
+        StartLevel(g, 2);
+        var store = (MemoryPreferenceStore)PlayerPrefsMgr.Platform;
+
+        GameCtrl.inst.JumpGameOver();
+
+        Assert.Equal(1, store.Ints[SaveKeys.OverPT(2)]);
+        Assert.Contains("\"keys\":[", store.Strings[SaveKeys.HexBlocksStepV1]);
+        Assert.Equal(new[] { 1, 1, 0, 0, 0, 0 }, GameOverWnd.Instance.PT);
+        g.Host.StepSeconds(0.7f);
+        Assert.Equal(new[] { 1, 1, 1, 0, 0, 0 }, GameOverWnd.Instance.PT);
+    }
+
     [Theory]
     [InlineData(new[] { 1, 1, 0, 0, 0, 0 }, true, new[] { 1, 1, 1, 0, 0, 0 }, "x1", "x3")]
     [InlineData(new[] { 1, 1, 0, 0, 0, 0 }, false, new[] { 1, 1, 0, 0, 0, 0 }, "x0", "x2")]

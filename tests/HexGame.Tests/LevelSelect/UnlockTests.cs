@@ -36,6 +36,10 @@ public class UnlockTests
         Assert.True(g.Host.Tap(UnlockButton));
         g.Host.Step();
         UnlockTipWnd.Instance.Ok();
+        // Committed with the tap: a kill now keeps the price paid and the pack open together.
+        var store = (MemoryPreferenceStore)PlayerPrefsMgr.Platform;
+        Assert.Equal((1000 - AppParam._BLockUnlock - 400, 0),
+            (store.Ints[SaveKeys.CoinNum], store.Ints[SaveKeys.Unlock(model._CfgName, model._Index)]));
         g.Host.StepSeconds(1f);
         Assert.Equal(1000 - AppParam._BLockUnlock - 400, AppParam._CoinNum);
         Assert.Equal(0, model._UnLockCoin);

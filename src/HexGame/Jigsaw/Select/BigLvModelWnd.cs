@@ -152,6 +152,8 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
         if (AppParam.UnLock(pack._UnLockCoin))
         {
             GameCtrl.inst.UnlockBigModel(pack);
+            // The price and the unlocked pack go in one commit.
+            PlayerPrefsMgr.CommitAction();
             SelectLvWnd.Instance.ShowModel(pack);
             Hide();
         }
@@ -163,6 +165,7 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
                 AppParam._CoinNum += UnlockTipWnd.Instance._FeeCoins;
                 UnlockTipWnd.Instance._FeeCoins = 0;
             }
+            PlayerPrefsMgr.CommitAction();
             Windows.ShowShop();
         }
     }

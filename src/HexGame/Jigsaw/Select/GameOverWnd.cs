@@ -138,7 +138,14 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         ShowSum();
         _piecePending = b;
         if (b)
+        {
+            // The piece belongs to the level pass and is saved with it now; it flies in afterwards. The sixth stays
+            // for the reward, which saves the emptied collection together with its coins.
+            int slot = Array.IndexOf(PT, 0);
+            if (slot >= 0 && slot < Slots - 1)
+                PlayerPrefsMgr.SetPlatformInt(SaveKeys.OverPT(slot), 1);
             GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static s => ((GameOverWnd)s!).AddPiece(), this);
+        }
     }
 
     void AddPiece()
@@ -223,6 +230,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         AnalyseUtils.Event("GetCoin", "拼图结算界面=>" + AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture));
         AppParam.AddShopCoin(AppParam._LookAdsSong);
         Stage.Touchable = false;
+        PlayerPrefsMgr.CommitAction();
     }
 
     public void PTx2()

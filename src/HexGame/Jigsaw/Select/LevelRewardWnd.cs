@@ -98,6 +98,8 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         base.close(null);
         if (GameOverWnd.Exist)
             GameOverWnd.Instance.RewardPaid();
+        // The coins and the emptied collection go in one commit.
+        PlayerPrefsMgr.CommitAction();
     }
 
     public override void close(EventContext? context) => Close();

@@ -93,15 +93,19 @@ public sealed class OnlineRewradWnd : UIBase<OnlineRewradWnd>
         _time?.Destroy();
         _time = null;
         Refresh();
+        AppParam.EarnInFlight(_Num);
+        PlayerPrefsMgr.CommitAction();
         GComponent? wnd = Wnd;
         UIUtils.ShowCoin(Pay, IconCentre(), MainBtmWnd.GoldPos(wnd), wnd);
     }
 
     void Pay()
     {
+        AppParam.Arrived(_Num);
         AppParam.AddSignCoin(_Num);
         AnalyseUtils.Event("GetCoin", "在线奖励=>" + _Num.ToString(CultureInfo.InvariantCulture));
         base.close(null);
+        PlayerPrefsMgr.CommitAction();
     }
 
     Vector2 IconCentre()

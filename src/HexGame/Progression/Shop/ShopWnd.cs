@@ -71,7 +71,9 @@ public sealed class ShopWnd : UIBase<ShopWnd>
     {
         if (!watched)
             return;
-        // A video watched to the end is paid even if the shop has closed meanwhile.
+        // A video watched to the end is paid even if the shop has closed meanwhile, and saved before the coin flies.
+        AppParam.EarnInFlight(AppParam._LookAdsSong);
+        PlayerPrefsMgr.CommitAction();
         GComponent? wnd = Wnd;
         UIUtils.ShowCoin(Pay, AppParam.offxy, MainBtmWnd.GoldPos(wnd), wnd);
     }
@@ -80,8 +82,10 @@ public sealed class ShopWnd : UIBase<ShopWnd>
     {
         string amount = AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture);
         AnalyseUtils.Event("GetCoin", "商店看视频=>" + amount);
+        AppParam.Arrived(AppParam._LookAdsSong);
         AppParam.AddShopCoin(AppParam._LookAdsSong);
         ShowAmount();
+        PlayerPrefsMgr.CommitAction();
     }
 
     public override void close(EventContext? context)

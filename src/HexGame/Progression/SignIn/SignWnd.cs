@@ -279,6 +279,8 @@ public sealed class SignWnd : UIBase<SignWnd>
             msInstance.Update();
         PlayerPrefsMgr.SetPlatformInt(SaveKeys.SignDay, _Day);
         PlayerPrefsMgr.SetPlatformInt(SaveKeys.SignCount, _Count);
+        // The reward and the day it was taken go in one commit.
+        PlayerPrefsMgr.CommitAction();
     }
 
     public override void close(EventContext? context)

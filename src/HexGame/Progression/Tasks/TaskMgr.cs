@@ -113,6 +113,15 @@ public sealed class TaskMgr : Behaviour
         // The desktop ends with a flush of the store; progress of the last minute must be in it.
         _subscribed = Engine;
         _subscribed.ShuttingDown += SaveAtExit;
+        // Task counts an action advanced belong to that action's commit.
+        PlayerPrefsMgr.Committing -= SaveChanged;
+        PlayerPrefsMgr.Committing += SaveChanged;
+    }
+
+    static void SaveChanged()
+    {
+        if (_IsSave)
+            SaveNow();
     }
 
     protected override void Update()
@@ -140,6 +149,7 @@ public sealed class TaskMgr : Behaviour
     {
         if (_subscribed != null)
             _subscribed.ShuttingDown -= SaveAtExit;
+        PlayerPrefsMgr.Committing -= SaveChanged;
         _subscribed = null;
         if (inst == this)
             inst = null;

@@ -224,6 +224,9 @@ public sealed class TaskWnd : UIBase<TaskWnd>
             landed.Arrive();
             return;
         }
+        // The claim and its coins are one action: committed together before the coin flies.
+        AppParam.EarnInFlight(reward);
+        PlayerPrefsMgr.CommitAction();
         UIUtils.ShowCoin(landed.Arrive, CoinStart(wnd, row), MainBtmWnd.GoldPos(wnd), wnd);
     }
 
@@ -247,6 +250,7 @@ public sealed class TaskWnd : UIBase<TaskWnd>
     {
         public void Arrive()
         {
+            AppParam.Arrived(reward);
             Pay(reward);
             Transition? hidden = row.IsDisposed ? null : row.GetTransition("Hidden");
             if (hidden == null)

@@ -101,6 +101,8 @@ public sealed class TaskWndTests
         Wnd.Claiming(claim, Wnd.ShowList);
         g.Host.StepSeconds(0.5f);
         Assert.Equal(before, AppParam._CoinNum);
+        // A kill while the coin flies keeps the claim and its coins together.
+        Assert.Equal(before + 30, PlayerPrefsMgr.GetPlatformInt(SaveKeys.CoinNum));
 
         g.Host.StepSeconds(2f);
         Assert.Equal(before + 30, AppParam._CoinNum);
