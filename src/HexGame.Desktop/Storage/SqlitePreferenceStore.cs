@@ -468,6 +468,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 Execute(db, "DELETE FROM int_prefs WHERE key IS NULL OR typeof(key) <> 'text'", tx);
                 Execute(db, "DELETE FROM string_prefs WHERE key IS NULL OR typeof(key) <> 'text'", tx);
             }
+            RebuildWithoutKey(db, "int_prefs", "INTEGER", tx);
+            RebuildWithoutKey(db, "string_prefs", "TEXT", tx);
             using (SqliteCommand version = db.CreateCommand())
             {
                 version.Transaction = tx;
@@ -484,6 +486,26 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         if (!loadValues)
             MarkEverythingUnsaved();
         return null;
+    }
+
+    /// <summary>
+    /// A table made without the key constraint (an older or foreign writer) cannot take our upserts; its readable rows
+    /// move into a table of our layout instead of the whole store being thrown away.
+    /// </summary>
+    void RebuildWithoutKey(SqliteConnection db, string table, string valueType, SqliteTransaction tx)
+    {
+        using (SqliteCommand pk = db.CreateCommand())
+        {
+            pk.Transaction = tx;
+            pk.CommandText = $"SELECT pk FROM pragma_table_info('{table}') WHERE name = 'key'";
+            if (Convert.ToInt64(pk.ExecuteScalar() ?? 0L) == 1)
+                return;
+        }
+        string kind = valueType.ToLowerInvariant();
+        Execute(db, $"CREATE TABLE {table}_rebuilt (key TEXT PRIMARY KEY NOT NULL, value {valueType} NOT NULL) WITHOUT ROWID;"
+            + $"INSERT OR REPLACE INTO {table}_rebuilt (key, value) SELECT key, value FROM {table} WHERE typeof(key) = 'text' AND typeof(value) = '{kind}';"
+            + $"DROP TABLE {table}; ALTER TABLE {table}_rebuilt RENAME TO {table}", tx);
+        Log.Warning($"Preference store {FilePath}: table \"{table}\" had no key constraint; rebuilt it with its rows");
     }
 
     static bool HasTable(SqliteConnection db, string name)

@@ -115,4 +115,31 @@ public sealed class BadSavedValueTests : IDisposable
         Assert.DoesNotContain(StoreFile.Ints(DbPath).Values, v => v is 5 or 6);
         Assert.Equal(640, StoreFile.Ints(DbPath)["CoinNum"]);
     }
+
+    [Fact]
+    public void Tables_made_without_a_key_constraint_keep_their_rows()
+    {
+        using (var db = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            db.Open();
+            using SqliteCommand command = db.CreateCommand();
+            command.CommandText = "CREATE TABLE int_prefs (key TEXT, value INTEGER); CREATE TABLE string_prefs (key TEXT, value TEXT);"
+                + "INSERT INTO int_prefs VALUES (NULL, 5), ('CoinNum', 640); INSERT INTO string_prefs VALUES ('lge', 'ko');";
+            command.ExecuteNonQuery();
+        }
+        using var log = new StoreLog();
+
+        using (var game = new GameOnStore(_folder.Path))
+        {
+            Assert.Null(game.Store.SetAsidePath);
+            Assert.Equal(640, MyData.LoadCoinNum());
+            PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, 700);
+            PlayerPrefsMgr.CommitAction();
+        }
+
+        Assert.Equal(700, StoreFile.Ints(DbPath)["CoinNum"]);
+        Assert.Equal("ko", StoreFile.Strings(DbPath)["lge"]);
+        Assert.Contains(log.Lines, l => l.Text.Contains("rows without a key"));
+        Assert.Contains(log.Lines, l => l.Text.Contains("no key constraint"));
+    }
 }
