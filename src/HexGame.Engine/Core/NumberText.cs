@@ -2,7 +2,10 @@ namespace HexGame.Engine.Core;
 
 /// <summary>
 /// Integer-to-text without allocation, for texts that change every few frames (floating scores, counters).
-/// Strings for values in [<see cref="CacheMin"/>, <see cref="CacheMax"/>] are made once and handed out again.
+/// Strings for values in [<see cref="CacheMin"/>, <see cref="CacheMax"/>] are made once and handed out again while
+/// they keep their slot: each prefix has <see cref="SlotsPerPrefix"/> slots picked by the value, so a value that
+/// comes back (a coin count, a countdown) costs nothing, while a counter rolling through every score up to the
+/// player's best only ever holds one table of strings instead of one string per number it passed.
 /// </summary>
 public static class NumberText
 {
@@ -12,12 +15,23 @@ public static class NumberText
     /// <summary>Prefixes that get a cache of their own; texts with further prefixes are built each time.</summary>
     public const int MaxCachedPrefixes = 16;
 
-    const int ChunkBits = 10;
-    const int ChunkSize = 1 << ChunkBits;
-    const int ChunkCount = (CacheMax - CacheMin) / ChunkSize + 1;
+    /// <summary>Strings one prefix keeps at most.</summary>
+    public const int SlotsPerPrefix = 1 << SlotBits;
+
+    const int SlotBits = 10;
 
     static readonly object Gate = new();
-    static readonly Dictionary<string, string?[]?[]> ByPrefix = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, (int Value, string? Text)[]> ByPrefix = new(StringComparer.Ordinal);
+
+    /// <summary>Strings held by the cache now, over all prefixes.</summary>
+    public static int CachedCount
+    {
+        get
+        {
+            lock (Gate)
+                return ByPrefix.Values.Sum(slots => slots.Count(s => s.Text != null));
+        }
+    }
 
     /// <summary>Longest text <see cref="Format"/> writes ("-2147483648").</summary>
     public const int MaxLength = 11;
@@ -56,18 +70,19 @@ public static class NumberText
         ArgumentNullException.ThrowIfNull(prefix);
         if (value < CacheMin || value > CacheMax)
             return Build(prefix, value);
-        int index = value - CacheMin;
         lock (Gate)
         {
-            if (!ByPrefix.TryGetValue(prefix, out string?[]?[]? chunks))
+            if (!ByPrefix.TryGetValue(prefix, out (int Value, string? Text)[]? slots))
             {
                 if (ByPrefix.Count >= MaxCachedPrefixes)
                     return Build(prefix, value);
-                chunks = new string?[]?[ChunkCount];
-                ByPrefix.Add(prefix, chunks);
+                slots = new (int, string?)[SlotsPerPrefix];
+                ByPrefix.Add(prefix, slots);
             }
-            string?[] chunk = chunks[index >> ChunkBits] ??= new string?[ChunkSize];
-            return chunk[index & (ChunkSize - 1)] ??= Build(prefix, value);
+            ref (int Value, string? Text) slot = ref slots[(value - CacheMin) & (SlotsPerPrefix - 1)];
+            if (slot.Text == null || slot.Value != value)
+                slot = (value, Build(prefix, value));
+            return slot.Text;
         }
     }
 

@@ -16,13 +16,15 @@ public sealed class BadSavedValueTests : IDisposable
     string DbPath => _folder.File(SqlitePreferenceStore.DefaultFileName);
 
     /// <summary>A store whose tables have a key but no types and no NOT NULL, as an older writer might leave it.</summary>
-    void LooseStore(string rows)
+    void LooseStore(string rows) => RawStore("CREATE TABLE int_prefs (key PRIMARY KEY, value); CREATE TABLE string_prefs (key PRIMARY KEY, value);"
+        + "INSERT INTO int_prefs VALUES ('_ZfxBest_1', 77); INSERT INTO string_prefs VALUES ('lge', 'ko');" + rows);
+
+    void RawStore(string sql)
     {
         using var db = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         db.Open();
         using SqliteCommand command = db.CreateCommand();
-        command.CommandText = "CREATE TABLE int_prefs (key PRIMARY KEY, value); CREATE TABLE string_prefs (key PRIMARY KEY, value);"
-            + "INSERT INTO int_prefs VALUES ('_ZfxBest_1', 77); INSERT INTO string_prefs VALUES ('lge', 'ko');" + rows;
+        command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
@@ -119,14 +121,8 @@ public sealed class BadSavedValueTests : IDisposable
     [Fact]
     public void Tables_made_without_a_key_constraint_keep_their_rows()
     {
-        using (var db = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            db.Open();
-            using SqliteCommand command = db.CreateCommand();
-            command.CommandText = "CREATE TABLE int_prefs (key TEXT, value INTEGER); CREATE TABLE string_prefs (key TEXT, value TEXT);"
-                + "INSERT INTO int_prefs VALUES (NULL, 5), ('CoinNum', 640); INSERT INTO string_prefs VALUES ('lge', 'ko');";
-            command.ExecuteNonQuery();
-        }
+        RawStore("CREATE TABLE int_prefs (key TEXT, value INTEGER); CREATE TABLE string_prefs (key TEXT, value TEXT);"
+            + "INSERT INTO int_prefs VALUES (NULL, 5), ('CoinNum', 640); INSERT INTO string_prefs VALUES ('lge', 'ko');");
         using var log = new StoreLog();
 
         using (var game = new GameOnStore(_folder.Path))

@@ -55,4 +55,23 @@ public class NumberTextTests
         Assert.Equal("3", NumberText.Get(3));
         Assert.Equal("-3", NumberText.Get("", -3));
     }
+
+    // A score counter tweens through every value up to the score; game after game that passed every number up to
+    // the best score, and each one stayed cached for good.
+    [Fact]
+    public void A_counter_rolling_through_many_scores_holds_one_table_of_texts_per_prefix()
+    {
+        for (int value = 0; value <= NumberText.CacheMax; value++)
+            Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), NumberText.Get(value));
+
+        Assert.InRange(NumberText.CachedCount, 0, NumberText.MaxCachedPrefixes * NumberText.SlotsPerPrefix);
+    }
+
+    [Fact]
+    public void A_value_sharing_a_slot_with_another_gets_its_own_text()
+    {
+        Assert.Equal("#5", NumberText.Get("#", 5));
+        Assert.Equal("#" + (5 + NumberText.SlotsPerPrefix), NumberText.Get("#", 5 + NumberText.SlotsPerPrefix));
+        Assert.Equal("#5", NumberText.Get("#", 5));
+    }
 }
