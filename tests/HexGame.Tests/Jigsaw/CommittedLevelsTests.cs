@@ -12,6 +12,8 @@ public sealed class CommittedLevelsTests : IDisposable
     public CommittedLevelsTests()
     {
         StepFixture.FreshStore();
+        // The shipped table, whatever assets folder an earlier test's game start left the loader on.
+        LoadLocalTable.Resources = new HexGame.Engine.Core.ResourceLoader(HexGame.Engine.Core.ResourceLoader.FindAssetsRoot());
         HexDataManager.instance.SetRows(null);
     }
 

@@ -138,7 +138,12 @@ public sealed class BrokenPackage : IDisposable
     /// <summary>Registers the package before the game does, so the start's check is skipped (a package broken later).</summary>
     public void Register() => UIPackage.AddPackage(Folder);
 
-    public void Dispose() => Directory.Delete(_root, true);
+    public void Dispose()
+    {
+        Directory.Delete(_root, true);
+        // The game's start pointed the table loader here; a later test must not read tables from a folder that is gone.
+        HexGame.Content.LoadLocalTable.Resources = new HexGame.Engine.Core.ResourceLoader(HexGame.Engine.Core.ResourceLoader.FindAssetsRoot());
+    }
 
     public static Action<string> Truncated(string item) => folder =>
     {
