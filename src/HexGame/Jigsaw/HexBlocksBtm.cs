@@ -267,11 +267,18 @@ public sealed class HexBlocksBtm
 
         float run = HexBlocksWnd._RunScale;
         Vector2 touch = _TouchPanel.RootToLocal(rootPos);
-        Vector2 lift = com.ScaleX < run ? new Vector2(touch.X, touch.Y - LiftFromTray) : new Vector2(com.X, com.Y - LiftFromBoard);
+        Vector2 lift = com.ScaleX < run ? touch + Lift(com) : com.Position + Lift(com);
         _grab = lift - touch;
         com.SetScale(run, run);
         HexUtils.TouchStart(com, lift, 1, run);
     }
+
+    /// <summary>
+    /// How far above the finger a pick-up puts the piece's centre: well clear of the finger from the tray, a nudge
+    /// for a piece taken off the board (measured from its centre there, wherever it was pressed).
+    /// </summary>
+    public static Vector2 Lift(GComponent com) =>
+        new(0, com.ScaleX < HexBlocksWnd._RunScale ? -LiftFromTray : -LiftFromBoard);
 
     void TouchUpdate(EventContext context) => Move(context.Position);
 

@@ -340,19 +340,22 @@ public sealed class HexBlocksCtrl : CtrlMgr
         for (int a = 0; a < 4 && a < _BlockGroup.Count; a++)
         {
             bool found = false;
-            Vector2 last = Vector2.Zero;
             foreach (HexBlocksNode node in _BlockNodes)
             {
                 if (node._locked || node._Num != a || node._Num == node._NowSign)
                     continue;
                 found = true;
-                if (wnd != null)
-                    wnd.SetBgColorUnit(node._Index, a, out last);
+                wnd?.SetBgColorUnit(node._Index, a, out _);
             }
             if (!found)
                 continue;
-            wnd?.SetYinDaoLabel(a);
-            Parts.Hand.Move(_BlockGroup[a]._SmallCenter, last, GuideHandSeconds);
+            if (wnd != null)
+            {
+                wnd.SetYinDaoLabel(a);
+                // Where the finger goes, not where the piece ends: a picked-up piece floats above the finger.
+                wnd.GuidePath(a, out Vector2 press, out Vector2 release);
+                Parts.Hand.Move(press, release, GuideHandSeconds);
+            }
             return a;
         }
         return -1;

@@ -186,6 +186,31 @@ public sealed class HexBlocksWnd : UIBase<HexBlocksWnd>, IHexBlocksWnd
         return _PanelOffSet + (new Vector2(com.Width * 0.5f, com.Height * 0.5f + group._OffY) + xy) * _BigSize;
     }
 
+    /// <summary>
+    /// The finger's path that puts piece <paramref name="piece"/> on its own cells, in screen coordinates: pressed at
+    /// its centre where it lies now, let go where the lifted piece's anchor is over its solution anchor.
+    /// </summary>
+    public void GuidePath(int piece, out Vector2 press, out Vector2 release)
+    {
+        HexBlocksCtrl ctrl = HexBlocksCtrl.inst;
+        GComponent? com = _Btm.Piece(piece);
+        if (com == null || (uint)piece >= (uint)ctrl._GroupNum)
+        {
+            press = release = Vector2.Zero;
+            return;
+        }
+        HexBlocksGroup group = ctrl[piece];
+        int home = (int)(group._SmallOffSet.X + ctrl._Size * group._SmallOffSet.Y);
+        Vector2 xy = (uint)home < (uint)_Panel._BlockDatas.Count ? _Panel._BlockDatas[home]._XY : Vector2.Zero;
+        // The dragged piece is at the drag scale, not the board's: its centre sits that much nearer its anchor.
+        Vector2 centre = _PanelOffSet + (xy + new Vector2(0, group._OffY)) * _BigSize
+            + new Vector2(com.Width * 0.5f, com.Height * 0.5f) * _RunScale;
+        // At rest in the tray the piece may still be growing in; its slot is where the finger finds it.
+        Vector2 at = com.ScaleX < _RunScale ? group._SmallCenter : com.Position;
+        press = _TouchPanel.LocalToRoot(at);
+        release = _TouchPanel.LocalToRoot(centre - HexBlocksBtm.Lift(com));
+    }
+
     /// <summary>Records the drop of <paramref name="com"/> on the highlighted target; returns where it lands.</summary>
     public Vector2 TouchEnd(GObject com)
     {

@@ -22,6 +22,12 @@ public interface IHexBlocksWnd : UI
     /// <summary>Colours board cell <paramref name="index"/> with piece colour <paramref name="color"/>; <paramref name="pos"/> is its screen position.</summary>
     void SetBgColorUnit(int index, int color, out Vector2 pos);
 
+    /// <summary>
+    /// The finger's path, in screen coordinates, that puts piece <paramref name="piece"/> on its own cells: where to
+    /// press it and where to let go, the lift of a picked-up piece taken into account.
+    /// </summary>
+    void GuidePath(int piece, out Vector2 press, out Vector2 release);
+
     /// <summary>Piece number of the last piece placed.</summary>
     int _LastColorIndex { get; }
 

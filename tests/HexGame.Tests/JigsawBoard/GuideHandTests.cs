@@ -14,14 +14,14 @@ public class GuideHandTests
         Assert.True(Yindao.Showing);
         Assert.True(Yindao._Touching);
         Assert.Equal(LgeLib.Get(LgeLib.YindaoLabOne, "English"), b.Wnd.YinDaoText);
-        // Piece 0's unsolved cells are marked with its colour; the hand ends on the last of them.
+        // Piece 0's unsolved cells are marked with its colour; the hand ends where the finger lets the piece go.
         int last = b.Ctrl._BlockNodes.Last(n => n._Num == 0)._Index;
         Assert.Equal(1, b.Wnd._List[last].BgColor);
         // The drag takes 1.8 s from the first idle second; the next one starts 2 s after that second.
         b.Host.StepSeconds(1.7f);
         Assert.False(Yindao._Touching);
-        Vector2 cell = b.Wnd._List[last]._Bg.LocalToRoot(new Vector2(b.Wnd._List[last]._Bg.Width / 2, b.Wnd._List[last]._Bg.Height / 2));
-        Assert.True(Vector2.Distance(cell, Yindao._Yindao!.Position) < 1, $"hand at {Yindao._Yindao.Position}, cell at {cell}");
+        b.Wnd.GuidePath(0, out _, out Vector2 release);
+        Assert.True(Vector2.Distance(release, Yindao._Yindao!.Position) < 1, $"hand at {Yindao._Yindao.Position}, release at {release}");
         b.Shot("board-guide-en.png");
 
         b.Host.TouchDown(new Vector2(320, 40));
@@ -34,6 +34,72 @@ public class GuideHandTests
         // Idle again for 1 s: the hand comes back from the tray.
         b.Host.StepSeconds(0.8f);
         Assert.True(Yindao.Showing);
+    }
+
+    /// <summary>Every position the hand passes from its press to the end of its drag, one per frame.</summary>
+    static List<Vector2> HandPath(BoardHost b)
+    {
+        Assert.True(b.Host.StepUntil(() => Yindao.Showing, 4), "the hand shows");
+        var path = new List<Vector2> { Yindao._Yindao!.Position };
+        for (int i = 0; i < 600 && Yindao._Touching; i++)
+        {
+            b.Host.Step();
+            path.Add(Yindao._Yindao.Position);
+        }
+        Assert.False(Yindao._Touching, "the drag ends");
+        return path;
+    }
+
+    /// <summary>A finger that presses where the hand starts, moves through every point it passed and lets go.</summary>
+    static void Follow(BoardHost b, List<Vector2> path)
+    {
+        b.Host.TouchDown(path[0]);
+        b.Host.Step();
+        for (int i = 1; i < path.Count; i++)
+        {
+            b.Host.TouchMove(path[i]);
+            b.Host.Step();
+        }
+        b.Release(path[^1]);
+    }
+
+    static bool Solved(BoardHost b, int p) => b.Ctrl._BlockNodes.Where(n => n._Num == p).All(n => n._NowSign == p);
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_finger_that_follows_the_hand_lands_each_guided_piece_on_its_cells(int lv)
+    {
+        using var b = new BoardHost();
+        b.Ctrl.SetLvID(lv);
+        b.Host.Step();
+        Assert.True(b.Ctrl._GroupNum >= 2);
+        for (int p = 0; p < Math.Min(4, b.Ctrl._GroupNum); p++)
+        {
+            Follow(b, HandPath(b));
+            Assert.True(Solved(b, p), $"level {lv}: piece {p} lands on its own cells");
+            if (b.Ctrl.Status != HexGame.Shell.GameTypeStatus.Update)
+                break;
+        }
+    }
+
+    [Fact]
+    public void For_a_piece_lying_in_a_wrong_place_the_hand_picks_it_up_there_and_moves_it_home()
+    {
+        using var b = new BoardHost();
+        b.Start(0);
+        // Some other place where piece 0 fits.
+        int wrong = Enumerable.Range(0, b.Wnd._List.Count)
+            .First(c => c != b.Home(0) && b.Wnd._DrawRect!(c, 0).Count == b.Ctrl[0]._Num);
+        b.Hold(0, b.FingerOver(0, wrong));
+        b.Release(b.FingerOver(0, wrong));
+        Assert.Equal(b.Ctrl[0]._Num, b.CoveredBy(0));
+        Assert.False(Solved(b, 0));
+
+        List<Vector2> path = HandPath(b);
+        Assert.True(Vector2.Distance(path[0], b.Wnd._TouchPanel.LocalToRoot(b.Piece(0).Position)) < 1, "the hand presses the piece where it lies");
+        Follow(b, path);
+        Assert.True(Solved(b, 0));
     }
 
     [Theory]

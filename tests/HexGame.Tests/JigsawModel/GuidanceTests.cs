@@ -31,9 +31,10 @@ public sealed class GuidanceTests : IDisposable
         Assert.Single(_hand);
         Assert.Equal(_j.Ctrl[0]._Num, Marked(0).Count);
         Assert.Contains("SetYinDaoLabel 0", _j.Wnd.Calls);
-        Assert.Equal(_j.Ctrl[0]._SmallCenter, _hand[0].From);
-        int lastCell = _j.Ctrl[0].blocksNodes.Max(n => n._Index);
-        Assert.Equal(_j.Wnd.Panel._BlockDatas[lastCell]._Center, _hand[0].To);
+        // The hand takes the finger's path the window gives for the piece.
+        _j.Wnd.GuidePath(0, out Vector2 press, out Vector2 release);
+        Assert.Equal(press, _hand[0].From);
+        Assert.Equal(release, _hand[0].To);
         Assert.Equal(1.8f, _hand[0].Seconds);
 
         Assert.True(_j.Wnd.Place(0, _j.Home(0)));

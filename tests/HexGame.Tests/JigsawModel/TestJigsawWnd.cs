@@ -216,6 +216,14 @@ sealed class TestJigsawWnd : IHexBlocksWnd
         pos = b._Center;
     }
 
+    /// <summary>Pressed at the piece's slot, let go 220 above where it would lie on its own cells.</summary>
+    public void GuidePath(int piece, out Vector2 press, out Vector2 release)
+    {
+        HexBlocksGroup g = _ctrl[piece];
+        press = TouchPanel.LocalToRoot(g._SmallCenter);
+        release = TouchPanel.LocalToRoot(EndPosition(piece, g._MinX + g._MinY * _ctrl._Size) + new Vector2(0, 220));
+    }
+
     public void SetYinDaoLabel(int v) => Calls.Add("SetYinDaoLabel " + v);
 
     public void PlayGood() => Calls.Add("PlayGood");
