@@ -19,8 +19,11 @@ public class ElsGroup : HexBlocksGroup, IPool
     public const string AppearSound = "Sound/els_fk_31chuxian3", LandSound = "Sound/els_fk_luoxia";
     public const string ShowName = "OnlyShow", TrayName = "ElsGroup";
 
-    // Lift from the tray above the finger, or a nudge when the piece is already at drag size.
-    const float LiftFromTray = 220, LiftAgain = 60;
+    /// <summary>How far above the finger a piece picked up from the tray floats.</summary>
+    public const float LiftFromTray = 220;
+
+    // A nudge when the piece is already at drag size.
+    const float LiftAgain = 60;
     const float SlideIn = 800;
 
     static readonly Vector2 Parked = new(-500000, -500000);

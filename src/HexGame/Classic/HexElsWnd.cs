@@ -27,7 +27,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
     /// <summary>Seconds a line clear waits per ring of distance from the dropped piece before a cell bursts.</summary>
     public const float BurstStep = 0.036f;
 
-    /// <summary>Where the tutorial hand drags to.</summary>
+    /// <summary>The board cell the tutorial hand brings the first piece over.</summary>
     public const int GuideCell = 49;
 
     const int Slots = ClassicBoard.SlotCount;
@@ -635,14 +635,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
     /// <summary>Shows stuck pieces disabled and, when none fits, starts the end of the game.</summary>
     public void CanCheckGameOver()
     {
-        bool over = Board.CheckGameOver();
-        for (int i = 0; i < Slots; i++)
-        {
-            if (_ELsGroup[i] is not { } piece)
-                continue;
-            piece._Root.Touchable = Board.SlotFits[i];
-            piece._Root.Grayed = !Board.SlotFits[i];
-        }
+        bool over = ShowStuck();
         if (!over || _ending)
             return;
         _ending = true;
@@ -663,6 +656,20 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
                     UIGameOver();
             });
         });
+    }
+
+    /// <summary>Greys and disables the tray pieces that fit nowhere; true when none fits.</summary>
+    bool ShowStuck()
+    {
+        bool over = Board.CheckGameOver();
+        for (int i = 0; i < Slots; i++)
+        {
+            if (_ELsGroup[i] is not { } piece)
+                continue;
+            piece._Root.Touchable = Board.SlotFits[i];
+            piece._Root.Grayed = !Board.SlotFits[i];
+        }
+        return over;
     }
 
     /// <summary>The board turns grey (or back) cell by cell; returns when the last cell turns.</summary>
@@ -734,6 +741,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
             Board.CreateDefultBtmBox();
         }
         Board.CheckBtmBoxNum();
+        // A tutorial step's tray meets a prepared board: what fits nowhere there shows so at once.
+        ShowStuck();
         // The new game is what the player sees from now on: committed whole, never half over the old one.
         PlayerPrefsMgr.CommitAction();
     }
@@ -814,9 +823,41 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         yindaotime -= GameEngine.Current.Clock.DeltaTime;
         if (yindaotime >= 0 || Yindao._Touching || !isGuide || touching)
             return;
-        Vector2 from = touchPanel.LocalToRoot(SlotPoint(0));
-        HexBlock cell = _Panel._BlockDatas[GuideCell];
-        Vector2 to = cell._Bg.LocalToRoot(new Vector2(cell._Bg.Width * 0.5f, cell._Bg.Height * 0.5f));
-        Yindao.OnTouchMove(from, to, 1.8f);
+        if (GuidePath(out Vector2 from, out Vector2 to))
+            Yindao.OnTouchMove(from, to, 1.8f);
+    }
+
+    /// <summary>
+    /// The finger's path, in screen coordinates, that drops slot A's piece where it fits (over
+    /// <see cref="GuideCell"/> when it can): pressed in its slot, let go below that place by the lift, since a
+    /// picked-up piece floats above the finger. False when the piece fits nowhere.
+    /// </summary>
+    public bool GuidePath(out Vector2 press, out Vector2 release)
+    {
+        press = release = Vector2.Zero;
+        if (_ELsGroup[0] is not { } piece)
+            return false;
+        int anchor = -1;
+        for (int i = 0; i < Board._Nodes.Count; i++)
+        {
+            if (!Board._Nodes[i].CanPull())
+                continue;
+            List<int> cells = HexUtils.GetDrawRect(i, piece, Board._Nodes, ClassicBoard._Width, ClassicBoard._Height);
+            if (cells.Count != piece._Num)
+                continue;
+            bool over = cells.Contains(GuideCell);
+            if (anchor == -1 || over)
+                anchor = i;
+            if (over)
+                break;
+        }
+        if (anchor == -1)
+            return false;
+        // The dragged piece is at the drag scale, not the board's: its centre sits that much nearer its anchor.
+        Vector2 topLeft = OnTouchLayer(_PanelRoot, _Panel._MinXY + (_Panel._BlockDatas[anchor]._XY + new Vector2(0, piece._OffY)) * ElsGroup._DefultSize);
+        Vector2 centre = topLeft + new Vector2(piece._Root.Width * 0.5f, piece._Root.Height * 0.5f) * ElsGroup._RunSize;
+        press = touchPanel.LocalToRoot(piece._SmallCenter);
+        release = touchPanel.LocalToRoot(centre + new Vector2(0, ElsGroup.LiftFromTray));
+        return true;
     }
 }
