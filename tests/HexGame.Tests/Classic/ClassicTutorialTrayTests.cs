@@ -1,41 +1,12 @@
-using System.Numerics;
 using HexGame.Classic;
 using HexGame.Data;
-using HexGame.Shell;
+using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.Classic;
 
 /// <summary>The Classic tutorial as a first-time player meets it: the hand's move and the tray of each step.</summary>
 public sealed class ClassicTutorialTrayTests
 {
-    /// <summary>Every position the hand passes from its press to the end of its drag, one per frame.</summary>
-    static List<Vector2> HandPath(ClassicScreen s)
-    {
-        Assert.True(s.Host.StepUntil(() => Yindao.Showing, 5), "the hand shows");
-        var path = new List<Vector2> { Yindao._Yindao!.Position };
-        for (int i = 0; i < 600 && Yindao._Touching; i++)
-        {
-            s.Host.Step();
-            path.Add(Yindao._Yindao.Position);
-        }
-        Assert.False(Yindao._Touching, "the drag ends");
-        return path;
-    }
-
-    /// <summary>A finger that presses where the hand starts, moves through every point it passed and lets go.</summary>
-    static void Follow(ClassicScreen s, List<Vector2> path)
-    {
-        s.Host.TouchDown(path[0]);
-        s.Host.Step();
-        for (int i = 1; i < path.Count; i++)
-        {
-            s.Host.TouchMove(path[i]);
-            s.Host.Step();
-        }
-        s.Host.TouchUp(path[^1]);
-        s.Host.Step();
-    }
-
     [Fact]
     public void A_finger_that_follows_the_hand_plays_every_step_and_each_tray_greys_what_fits_nowhere()
     {
@@ -53,7 +24,7 @@ public sealed class ClassicTutorialTrayTests
             s.Shot($"classic-tutorial-step{step + 1}.png");
 
             int entry = s.Board.SlotEntry[0];
-            Follow(s, HandPath(s));
+            HandTrail.Follow(s.Host, HandTrail.Record(s.Host));
             Assert.True(s.Board.SlotEntry[0] == ClassicBoard.NoPiece, $"step {step}: piece {entry} lands where the hand let go");
             // The board moves on to the next step 2 s after the drop has landed.
             s.Host.StepSeconds(3f);

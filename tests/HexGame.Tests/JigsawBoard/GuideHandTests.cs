@@ -1,6 +1,7 @@
 using System.Numerics;
 using HexGame.Content;
 using HexGame.Shell;
+using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.JigsawBoard;
 
@@ -36,33 +37,6 @@ public class GuideHandTests
         Assert.True(Yindao.Showing);
     }
 
-    /// <summary>Every position the hand passes from its press to the end of its drag, one per frame.</summary>
-    static List<Vector2> HandPath(BoardHost b)
-    {
-        Assert.True(b.Host.StepUntil(() => Yindao.Showing, 4), "the hand shows");
-        var path = new List<Vector2> { Yindao._Yindao!.Position };
-        for (int i = 0; i < 600 && Yindao._Touching; i++)
-        {
-            b.Host.Step();
-            path.Add(Yindao._Yindao.Position);
-        }
-        Assert.False(Yindao._Touching, "the drag ends");
-        return path;
-    }
-
-    /// <summary>A finger that presses where the hand starts, moves through every point it passed and lets go.</summary>
-    static void Follow(BoardHost b, List<Vector2> path)
-    {
-        b.Host.TouchDown(path[0]);
-        b.Host.Step();
-        for (int i = 1; i < path.Count; i++)
-        {
-            b.Host.TouchMove(path[i]);
-            b.Host.Step();
-        }
-        b.Release(path[^1]);
-    }
-
     static bool Solved(BoardHost b, int p) => b.Ctrl._BlockNodes.Where(n => n._Num == p).All(n => n._NowSign == p);
 
     [Theory]
@@ -76,7 +50,8 @@ public class GuideHandTests
         Assert.True(b.Ctrl._GroupNum >= 2);
         for (int p = 0; p < Math.Min(4, b.Ctrl._GroupNum); p++)
         {
-            Follow(b, HandPath(b));
+            HandTrail.Follow(b.Host, HandTrail.Record(b.Host));
+            b.Host.StepSeconds(0.5f);
             Assert.True(Solved(b, p), $"level {lv}: piece {p} lands on its own cells");
             if (b.Ctrl.Status != HexGame.Shell.GameTypeStatus.Update)
                 break;
@@ -96,9 +71,10 @@ public class GuideHandTests
         Assert.Equal(b.Ctrl[0]._Num, b.CoveredBy(0));
         Assert.False(Solved(b, 0));
 
-        List<Vector2> path = HandPath(b);
+        List<Vector2> path = HandTrail.Record(b.Host);
         Assert.True(Vector2.Distance(path[0], b.Wnd._TouchPanel.LocalToRoot(b.Piece(0).Position)) < 1, "the hand presses the piece where it lies");
-        Follow(b, path);
+        HandTrail.Follow(b.Host, path);
+        b.Host.StepSeconds(0.5f);
         Assert.True(Solved(b, 0));
     }
 

@@ -48,7 +48,7 @@ public sealed class ArcadeTutorial : IArcadeTutorial
             return;
         if (!tools)
         {
-            Yindao.OnTouchMove(SlotA(board), CentreCell(), DragSeconds);
+            Yindao.OnTouchMove(SlotA(board), DropPoint(board), DragSeconds);
             return;
         }
         switch (Guide._Step)
@@ -67,7 +67,7 @@ public sealed class ArcadeTutorial : IArcadeTutorial
                 break;
             default:
                 wnd.SetGuideLab(true, DragStep);
-                Yindao.OnTouchMove(SlotA(board), CentreCell(), DragSeconds);
+                Yindao.OnTouchMove(SlotA(board), DropPoint(board), DragSeconds);
                 break;
         }
     }
@@ -103,6 +103,35 @@ public sealed class ArcadeTutorial : IArcadeTutorial
     static Vector2 Centre(GObject o) => o.LocalToRoot(o.Size * 0.5f);
 
     static Vector2 SlotA(GameLayout board) => Centre(board._BOX[0]);
+
+    /// <summary>
+    /// Where the finger lets go for slot A's piece, as it is turned now, to land where it fits nearest the centre
+    /// cell: below that place by the lift, since a picked-up piece floats above the finger. The centre cell itself
+    /// when the piece fits nowhere.
+    /// </summary>
+    static Vector2 DropPoint(GameLayout board)
+    {
+        Vector2 centre = CentreCell();
+        if (board.BtmDataIsNull(0))
+            return centre;
+        Group piece = board._BtmData[0]!;
+        UnitBase? best = null;
+        float bestSq = float.MaxValue;
+        foreach (UnitBase? c in board.Bgs())
+        {
+            if (c?.box == null || !piece.Confirm(c, true))
+                continue;
+            float d = Vector2.DistanceSquared(Centre(c.box), centre);
+            if (d < bestSq)
+            {
+                bestSq = d;
+                best = c;
+            }
+        }
+        if (best == null)
+            return centre;
+        return board._GamePanel.LocalToRoot(best.XY - piece._BigOffSetData) + new Vector2(0, Group.Lift);
+    }
 
     static Vector2 CentreCell()
     {

@@ -7,6 +7,7 @@ using HexGame.Progression.Shop;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Social;
+using HexGame.Tests.Shell;
 
 namespace HexGame.Tests.Arcade.Tutorial;
 
@@ -25,8 +26,6 @@ public sealed class ArcadeTutorialTests : IDisposable
     static Vector2 Centre(GObject o) => o.LocalToRoot(o.Size * 0.5f);
 
     static Vector2 SlotA => Centre(Board._BOX[0]);
-
-    static Vector2 CentreCell => Centre(ArcadeGame.Cell(5, 5).box!);
 
     static Vector2 HandAt => Yindao._Yindao?.Position ?? new Vector2(-5000, -5000);
 
@@ -53,6 +52,21 @@ public sealed class ArcadeTutorialTests : IDisposable
     static UnitBase Anchor(Group piece) => Board.inst.Cells.Single(c => piece.Confirm(c, true));
 
     [Fact]
+    public void A_finger_that_follows_the_hand_drops_the_turned_piece_into_the_hole()
+    {
+        Assert.True(_game.Host.Tap(Wnd._ATipBtn!));
+        _game.Host.StepSeconds(0.5f);
+        Assert.Equal(ArcadeTutorial.DragStep, Guide._Step);
+
+        // The tap parked the hand; its next drag starts from slot A.
+        HandTrail.Follow(_game.Host, HandTrail.Record(_game.Host));
+        _game.Host.StepSeconds(3);
+
+        Assert.True(Board.isGuide);
+        Assert.Equal(ArcadeTutorial.BombStep, Guide._Step);
+    }
+
+    [Fact]
     public void A_first_visit_leads_through_turning_dropping_and_the_bomb_and_a_restart_does_not_repeat_it()
     {
         Assert.True(Board.isGuide);
@@ -73,9 +87,10 @@ public sealed class ArcadeTutorialTests : IDisposable
         Assert.Equal(1, Board._BtmData[0]!._RotateIndex);
         Assert.Equal(ArcadeTutorial.DragStep, Guide._Step);
 
-        // Drop: the hand drags slot A to the centre cell.
+        // Drop: the hand drags slot A to where the finger lets the piece into the hole by the centre cell.
         path = Track(4);
-        Assert.True(Visits(path, SlotA) && Visits(path, CentreCell), "the hand drags from slot A to the centre cell");
+        UnitBase into = Anchor(Board._BtmData[0]!);
+        Assert.True(Visits(path, SlotA) && Visits(path, ArcadeGame.FingerFor(Board._BtmData[0]!, into._X, into._Y)), "the hand drags slot A into the hole");
         Assert.Equal("Move the block to the prompt position, go to the next step after the operation is completed", Wnd._GuideLab.Text);
         Assert.Equal([true, true, true, true], Touchable);
         _game.Shot("tutorial-drop");
@@ -109,7 +124,7 @@ public sealed class ArcadeTutorialTests : IDisposable
         Assert.Equal(1, PlayerPrefsMgr.GetInt(SaveKeys.ZLSGuide(1), 0));
         Assert.StartsWith("Move the square to the board", Wnd._GuideLab.Text);
         Assert.Equal([true, true, true, true], Touchable);
-        Assert.False(Visits(Track(3), CentreCell), "no hand once the tutorial is over");
+        Assert.True(Track(3).TrueForAll(p => p.X < 1), "no hand once the tutorial is over");
         _game.Shot("tutorial-done");
 
         // A second visit in the same run and the next start of the game both begin a normal game.
@@ -179,7 +194,7 @@ public sealed class ArcadeTutorialTests : IDisposable
         Assert.Equal(ArcadeTutorial.TapPieceStep, Guide._Step);
         List<Vector2> path = Track(3);
         Assert.True(Visits(path, SlotA), "the hand taps slot A");
-        Assert.False(Visits(path, CentreCell), "no drag while the piece does not fit");
+        Assert.True(path.TrueForAll(p => p.X < 1 || Vector2.Distance(p, SlotA) < 2), "no drag while the piece does not fit");
         Assert.Equal([false, true, true, true], Touchable);
     }
 

@@ -14,7 +14,7 @@ public sealed class PlainTutorialTests
     static Vector2 Centre(GObject o) => o.LocalToRoot(o.Size * 0.5f);
 
     [Fact]
-    public void The_plain_board_leads_through_three_holes_with_the_hand_dragging_slot_A_to_the_centre()
+    public void The_plain_board_leads_through_three_holes_with_the_hand_dragging_slot_A_into_each()
     {
         using var game = new ArcadeGame();
         game.Host.StepSeconds(0.5f);
@@ -36,13 +36,14 @@ public sealed class PlainTutorialTests
                 game.Host.Step();
                 path.Add(Yindao._Yindao?.Position ?? Vector2.Zero);
             }
-            Vector2 centre = Centre(ArcadeGame.Cell(5, 5).box!);
-            Assert.Contains(path, p => Vector2.Distance(p, centre) < 2);
+            // The hole takes the first piece as dealt: this board never turns pieces. The hand lets go where the
+            // finger drops it there.
+            UnitBase anchor = Assert.Single(Board.inst.Cells, c => piece.Confirm(c, true));
+            Vector2 release = ArcadeGame.FingerFor(piece, anchor._X, anchor._Y);
+            Assert.Contains(path, p => Vector2.Distance(p, release) < 2);
             if (step == 0)
                 game.Shot("tutorial-plain");
 
-            // The hole takes the first piece as dealt: this board never turns pieces.
-            UnitBase anchor = Assert.Single(Board.inst.Cells, c => piece.Confirm(c, true));
             game.DragTo(0, anchor._X, anchor._Y);
             game.Host.StepSeconds(3);
         }
