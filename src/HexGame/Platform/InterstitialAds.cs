@@ -39,8 +39,8 @@ public sealed class InterstitialAds : IAds
             Destroy();
     }
 
-    public override void OnAdOpened(INetworkAd ad) => _Status = ADS_STATUS.SHOW;
-
+    // Answered once the ad has closed, so what comes next (a revival's cells, a new game, the next level) plays out
+    // in front of the player rather than under the ad.
     public override void OnAdClosed(INetworkAd ad) => _Status = ADS_STATUS.SHOW;
 
     public override void OnAdFailedToShow(INetworkAd ad, string error)

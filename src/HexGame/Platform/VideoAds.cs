@@ -71,14 +71,9 @@ public sealed class VideoAds : IAds
         _Status = ADS_STATUS.NONE;
     }
 
-    public override void OnUserEarnedReward(INetworkAd ad)
-    {
-        _rewardEarned = true;
-        if (IsCurrent(ad))
-            _Status = ADS_STATUS.SHOW;
-        else
-            _rewardOfOlder = true;
-    }
+    // The reward is answered once the video has closed, so what it pays plays out in front of the player rather
+    // than under the video.
+    public override void OnUserEarnedReward(INetworkAd ad) => _rewardEarned = true;
 
     public override bool Update(float deltaTime)
     {
@@ -96,6 +91,10 @@ public sealed class VideoAds : IAds
         // interstitial's success would otherwise be taken for this video's reward.
         if (!_rewardEarned)
             _ShowFailed = true;
+        else if (IsCurrent(ad))
+            _Status = ADS_STATUS.SHOW;
+        else
+            _rewardOfOlder = true;
         _rewardEarned = false;
     }
 

@@ -121,7 +121,7 @@ public sealed class SimulatedAdsTests : PlatformTestBase
         VqUtilsAds.OnShowInterstitial(answers.Add);
         var card = Assert.IsType<AdInterstitialView>(Network.FullScreen!.FullScreenView);
         Host.Step(2);
-        Assert.Equal(new[] { true }, answers);
+        Assert.Empty(answers);
         Host.StepSeconds(2);
         Assert.Equal("3", card.Child<GTextField>("countdown").Text);
         Assert.False(card.Child<GObject>("closeBtn").IsShown);
@@ -133,6 +133,8 @@ public sealed class SimulatedAdsTests : PlatformTestBase
         Host.Step();
         Assert.Null(Host.Find("AdInterstitial"));
         Assert.Null(Network.FullScreen);
+        // What the ad was shown for goes on once it is gone.
+        Host.Step();
         Assert.Equal(new[] { true }, answers);
     }
 

@@ -145,7 +145,7 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
     }
 
     [Fact]
-    public void Reward_is_paid_once_and_only_after_the_video_ran_to_its_end()
+    public void Reward_is_paid_once_and_only_after_the_video_ran_to_its_end_and_closed()
     {
         Start();
         LoadAll();
@@ -160,11 +160,14 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         Assert.Empty(answers);
         Assert.False(VqUtilsAds.inst!._VideoAds1!._CanLookVideo);
         video.Reward();
+        Host.Step(30);
+        // Still on screen: what it earned would play out under it.
+        Assert.Empty(answers);
+        video.Close();
         Assert.Empty(answers);
         Host.Step();
         Assert.Equal(new[] { true }, answers);
         Assert.Equal(1, watched.Progress());
-        video.Close();
         Host.Step(5);
         Assert.Equal(new[] { true }, answers);
         Assert.Equal(1, watched.Progress());
@@ -189,6 +192,9 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
         VqUtilsAds.OnShowInterstitial(interAnswers.Add);
         ScriptedAd inter = _net.Last(AdFormat.Interstitial);
         inter.Open();
+        Host.Step(2);
+        Assert.Empty(interAnswers);
+        inter.Close();
         Host.Step(2);
         Assert.Equal(new[] { true }, interAnswers);
         Assert.Equal(new[] { false }, videoAnswers);
