@@ -148,7 +148,15 @@ public sealed class OnlineRewardTests : IDisposable
         SimulatedAd? ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen;
         Assert.NotNull(ad);
         _host.StepSeconds(seconds);
+        int coins = AppParam._CoinNum;
+        string shown = OnlineRewradWnd.Instance._NumLab!.Text;
         ((AdRewardedView)ad!.FullScreenView!).Close();
+        // Once the video is gone, and not under it, the doubled amount shows and flies while the window stays.
+        Assert.Equal(shown, OnlineRewradWnd.Instance._NumLab!.Text);
+        Assert.Equal(coins, PlayerPrefsMgr.GetInt(SaveKeys.CoinNum, -1));
+        _host.Step(2);
+        Assert.Equal(coins, AppParam._CoinNum);
+        Assert.True(OnlineRewradWnd.Exist && OnlineRewradWnd.Instance.Visible);
         _host.StepSeconds(3f);
     }
 

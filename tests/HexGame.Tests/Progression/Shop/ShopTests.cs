@@ -53,8 +53,14 @@ public sealed class ShopTests : IDisposable
         SimulatedAd? ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen;
         Assert.NotNull(ad);
         _host.StepSeconds(seconds);
+        int coins = AppParam._CoinNum;
         ((AdRewardedView)ad!.FullScreenView!).Close();
+        // The coin flies in front of the player once the video is gone, not under it: none is on its way yet.
+        Assert.Equal(coins, PlayerPrefsMgr.GetInt(SaveKeys.CoinNum, -1));
+        _host.Step(2);
+        Assert.Equal(coins, AppParam._CoinNum);
         _host.StepSeconds(2f);
+        Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible, "the shop stays open");
     }
 
     [Fact]

@@ -204,7 +204,13 @@ public sealed class SignRulesTests : IDisposable
         SimulatedAd? ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen;
         Assert.NotNull(ad);
         _host.StepSeconds(seconds);
+        int coins = AppParam._CoinNum;
         ((AdRewardedView)ad!.FullScreenView!).Close();
+        // The claim flies in front of the player once the video is gone, not under it.
+        Assert.True(SignWnd._CanSign);
+        Assert.Equal(coins, PlayerPrefsMgr.GetInt(SaveKeys.CoinNum, -1));
+        _host.Step(2);
+        Assert.Equal(coins, AppParam._CoinNum);
         _host.StepSeconds(2f);
     }
 
