@@ -89,7 +89,7 @@ public sealed class EndOfGameTests : IDisposable
     }
 
     [Fact]
-    public void A_paid_revival_shows_a_full_screen_ad_and_revives()
+    public void A_paid_revival_shows_a_full_screen_ad_and_revives_once_it_is_closed()
     {
         AdSettings saved = AdSettings.Current;
         AdSettings.Current = new AdSettings { ConsentAnswer = "PERSONALIZED", FillRate = 1, LoadDelay = 0.5f, InterstitialSeconds = 5, Seed = 7 };
@@ -105,7 +105,10 @@ public sealed class EndOfGameTests : IDisposable
             var ad = (AdInterstitialView)((SimulatedAdNetwork)VqUtilsAds.inst.Network).FullScreen!.FullScreenView!;
             Assert.False(ad.CanClose);
             Game.Host.StepSeconds(5);
+            // The revival's cells fly in once the ad is gone, not under it.
+            Assert.False(Board._BtmData.All(g => g?._PoolType == PoolType.Zfx1_1));
             Assert.True(ad.TryClose());
+            Assert.False(Board._BtmData.All(g => g?._PoolType == PoolType.Zfx1_1));
             Game.Host.StepSeconds(3);
 
             Assert.False(Board.isGameOver);
