@@ -13,28 +13,25 @@ public class VideoRewardShownTests
 
     static string Label(GComponent? wnd, string name) => ((GTextField)Card(wnd).GetChild(name)!).Text;
 
-    static void Slots(params int[] slots)
+    /// <summary>Level 2 finished with the collection at <paramref name="slots"/>: its complete window opens.</summary>
+    static LevelScreensHost Finished(bool first, params int[] slots)
     {
+        var g = new LevelScreensHost(LevelScreensHost.Videos(3));
         for (int i = 0; i < slots.Length; i++)
             PlayerPrefsMgr.SetPlatformInt(SaveKeys.OverPT(i), slots[i]);
-    }
-
-    static void OnLevel(LevelScreensHost g, int lv)
-    {
         MainWnd.Instance.JIGSAW();
-        GameCtrl.inst.SetLvID(lv);
+        GameCtrl.inst.SetLvID(2);
         g.Host.StepSeconds(1f);
+        GameOverWnd.Instance.Show(first);
+        return g;
     }
 
     [Fact]
     public void The_level_complete_video_doubles_the_slots_and_flies_the_coins_after_it_closes_and_the_window_waits_for_it()
     {
-        using var g = new LevelScreensHost(LevelScreensHost.Videos(3));
-        Slots(1, 1, 1, 0, 0, 0);
-        OnLevel(g, 2);
+        using LevelScreensHost g = Finished(false, 1, 1, 1, 0, 0, 0);
         int coins = AppParam._CoinNum;
         GameOverWnd wnd = GameOverWnd.Instance;
-        wnd.Show(false);
         g.Host.StepSeconds(0.7f);
         Assert.True(g.Host.Tap(Card(wnd.Wnd).GetChild("freeBtn")!));
         g.Host.Step(2);
@@ -61,11 +58,8 @@ public class VideoRewardShownTests
     [Fact]
     public void The_collection_video_shows_the_doubled_reward_and_flies_it_after_it_closes()
     {
-        using var g = new LevelScreensHost(LevelScreensHost.Videos(3));
-        Slots(2, 1, 1, 1, 1, 0);
-        OnLevel(g, 2);
+        using LevelScreensHost g = Finished(true, 2, 1, 1, 1, 1, 0);
         int coins = AppParam._CoinNum;
-        GameOverWnd.Instance.Show(true);
         Assert.True(g.Host.StepUntil(() => LevelRewardWnd.Exist && LevelRewardWnd.Instance.Visible, 4), "the reward window opens");
         g.Host.StepSeconds(1.2f);
         LevelRewardWnd reward = LevelRewardWnd.Instance;
