@@ -54,14 +54,16 @@ public sealed class StartFailureTests : IClassFixture<XDisplay>, IDisposable
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":97")]
-    public void NoDisplay_SaysHowToRunUnderAVirtualOne_AndExits3(string? display)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoDisplay_SaysHowToRunUnderAVirtualOne_AndExits3(bool setButDead)
     {
+        // A fixed number could be a live server on a shared machine: the game would then open a window and run on.
+        string? display = setButDead ? XDisplay.UnusedName() : null;
         var (code, _, stderr) = GameProcess.Run(display, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(ExitCodes.NoDisplay, code);
         string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("HexGame:", StringComparison.Ordinal));
-        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : "HexGame: no display: cannot open display :97;", line);
+        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : $"HexGame: no display: cannot open display {display};", line);
         Assert.Contains("xvfb-run -a ./run.sh", line);
         Assert.DoesNotContain("GLFW", stderr);
     }

@@ -40,6 +40,16 @@ public sealed class XDisplay : IDisposable
     /// <summary>A private Xvfb of its own with extra server arguments (one without GL, say); Name is null without Xvfb.</summary>
     public static XDisplay StartPrivate(params string[] serverArguments) => new(useCurrent: false, serverArguments);
 
+    /// <summary>A display name no X server on this machine holds (no socket, no lock file).</summary>
+    public static string UnusedName()
+    {
+        for (int n = 900; ; n++)
+        {
+            if (!File.Exists($"/tmp/.X{n}-lock") && !Path.Exists($"/tmp/.X11-unix/X{n}"))
+                return ":" + n;
+        }
+    }
+
     /// <summary>The display to use, or null when none can be had.</summary>
     public string? Name { get; }
 

@@ -48,6 +48,13 @@ internal static class Bidi
                 types[i] = Ltr;
         }
 
+        // One separator between two numbers belongs to them ("4/5", "1,000", "12:30"), so the whole reads left to right.
+        for (int i = 1; i + 1 < types.Length; i++)
+        {
+            if (types[i] == Neutral && types[i - 1] == Number && types[i + 1] == Number && IsNumberSeparator(text[i]))
+                types[i] = Number;
+        }
+
         byte paragraph = rtl ? Rtl : Ltr;
         for (int i = 0; i < types.Length;)
         {
@@ -81,6 +88,8 @@ internal static class Bidi
         }
         return rtl;
     }
+
+    static bool IsNumberSeparator(char c) => c is '/' or ',' or '.' or ':' or '\u00A0' or '\u066B' or '\u066C';
 
     /// <summary>
     /// Visual order of a line's pieces from their levels: from the highest level down to the lowest odd one,

@@ -216,7 +216,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
             SetGlobalData(0, 0);
         }
         // A game that ended before the player went home would come back blocked, with nothing left to end it.
-        if (_GameLayout.isGameOver && !EndingShown)
+        if (_GameLayout.isGameOver && !EndingShown && !_GameLayout.EndingPending)
             _GameLayout.GameOverOk();
         _GameLayout.GameOver();
         VqUtilsAds.OnShowBannerBtm();

@@ -433,6 +433,7 @@ public class GameLayout : IEndlessGame
         {
             Window.NoTouch();
             isGameOver = true;
+            EndingPending = true;
             GameEngine.Current.Tweens.Delay(1f).OnComplete(static s => ((GameLayout)s!).StartEnding(), this);
         }
         Window.SetToolLights(test.Blocked > 0 ? 1 : 0, test.Light);
@@ -440,16 +441,27 @@ public class GameLayout : IEndlessGame
 
     readonly int[][,]?[] _trayTables = new int[][,]?[Slots];
 
+    /// <summary>The game has run out of moves and its greying and no-moves banner are on their way.</summary>
+    public bool EndingPending { get; private set; }
+
     void StartEnding()
     {
+        // A new game set up in the meantime has nothing to end.
+        if (!isGameOver)
+        {
+            EndingPending = false;
+            return;
+        }
         float d = Gray(true);
         GameEngine.Current.Tweens.Delay(d).OnComplete(static s => ((GameLayout)s!).EndingShown(), this);
     }
 
     void EndingShown()
     {
+        EndingPending = false;
         Window.CanTouch();
-        UIGameOver();
+        if (isGameOver)
+            UIGameOver();
     }
 
     /// <summary>Greys (or un-greys) the board cell by cell in random order; returns when the last one turns.</summary>

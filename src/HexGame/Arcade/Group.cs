@@ -344,8 +344,9 @@ public abstract class Group : IPool, IShapeWeight
         GameEngine.Current.Tweens.Kill(_Root);
         _Root.Touchable = true;
         _OnTouch = 1;
-        Check();
+        // Move first, then look for the target: a release right after a quick move must land where the piece is shown.
         _Root.Position = SetPosition(context.Position);
+        Check();
     }
 
     /// <summary>Finds the board cell under the anchor and previews the cover and the lines it would complete.</summary>

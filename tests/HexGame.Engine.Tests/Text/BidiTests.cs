@@ -30,6 +30,10 @@ public class BidiTests
     [InlineData("فقط abc def!", "!abc def طقف")]
     [InlineData("(فقط)", ")طقف(")]
     [InlineData("اليوم 3", "3 مويلا")]
+    [InlineData("فقط 4/5", "4/5 طقف")]
+    [InlineData("فقط 1,000 نقطة", "ةطقن 1,000 طقف")]
+    [InlineData("فقط 12:30", "12:30 طقف")]
+    [InlineData("فقط 4 / 5", "5 / 4 طقف")]
     public void Runs_are_ordered_by_direction_with_digits_left_to_right(string text, string expected)
     {
         using var layout = TestFonts.Layout(text);

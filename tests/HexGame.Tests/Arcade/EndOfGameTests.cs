@@ -292,4 +292,31 @@ public sealed class EndOfGameTests : IDisposable
         Assert.All(Board._BtmData, g => Assert.False(g == null || g._Reseted));
         Assert.True(Game.Host.Stage.Touchable);
     }
+
+    [Fact]
+    public void An_ended_game_saved_with_its_full_board_resumes_with_its_own_ending_not_one_on_a_fresh_board()
+    {
+        // As a game left on its game-over window (after a new best) is saved: full board, two slots played, one
+        // piece left that fits nowhere.
+        var store = new MemoryPreferenceStore();
+        int[] free = [1, 5, 10, 15, 19, 26, 31, 35, 38, 41, 44, 49, 51, 54, 60, 63, 66, 70, 72, 73, 87, 91, 95];
+        var board = new Dictionary<int, UnitData>();
+        for (int i = 0; i < 100; i++)
+            board[i] = free.Contains(i) ? new UnitData { _Status = 0, _ColorIndex = 8 } : new UnitData { _Status = 2, _ColorIndex = 0 };
+        store.Write(
+            [new(SaveKeys.ZfxCurScore_2, 206), new(SaveKeys.ZfxBest_2, 206), new(SaveKeys.ZfxBox1_2, 0),
+                new(SaveKeys.ZfxBox2_2, 0), new(SaveKeys.ZfxBox3_2, (int)PoolType.Zfx3x1_1_1)],
+            [new(SaveKeys.ZfxDic_2, Serialization<int, UnitData>.ToJson(board))]);
+        _game = new ArcadeGame(store);
+        Game.OpenFromMenu();
+        Game.Host.StepSeconds(0.2f);
+        int filled = Board.inst.Cells.Count(c => c.GetStatus == BoxStatus.OK);
+        int scoreAtOpen = Board._Score;
+        Assert.True(Game.Host.StepUntil(() => NoMoveWnd.Exist, 4), "the no-moves banner shows");
+        Assert.True(Game.Host.StepUntil(() => !NoMoveWnd.Exist, 3), "the banner goes");
+        Game.Host.StepSeconds(0.5f);
+
+        Assert.Equal((77, 206), (filled, scoreAtOpen));
+        Assert.False(ElsScoreWnd.Exist, "no carry-over of a score the board no longer shows");
+    }
 }

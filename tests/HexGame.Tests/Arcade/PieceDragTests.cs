@@ -26,7 +26,7 @@ public sealed class PieceDragTests : IDisposable
             _game.Host.TouchMove(Vector2.Lerp(from, to, i / 8f));
             _game.Host.Step();
         }
-        // The target follows the previous move, so the finger rests a moment over the cell.
+        // The finger rests a moment over the cell, as a player's does.
         _game.Host.TouchMove(to + new Vector2(2, 0));
         _game.Host.Step();
         _game.Host.TouchMove(to);
@@ -118,6 +118,37 @@ public sealed class PieceDragTests : IDisposable
         Assert.True(_game.Cell(0, 0).IsBomMarked);
         Assert.Equal(1, Board._BtmData[0]!._BomLine);
         Assert.Equal(Group.DragScale, Board._BtmData[0]!._ContentUnits[0].box!.ScaleX, 3);
+    }
+
+    [Theory]
+    [InlineData(PoolType.Zfx1x5, 0)]
+    [InlineData(PoolType.Zfx1x5, 1)]
+    [InlineData(PoolType.Zfx2x2, 0)]
+    public void A_quick_drag_lands_where_the_piece_is_shown_when_the_finger_lets_go(PoolType kind, int rotation)
+    {
+        // The piece's place in the far corner is the only free one, so the stretch before the last move finds no fit.
+        Group piece = _game.Deal(0, kind, rotation);
+        int[,] steps = piece.OffSet!;
+        var cells = new List<(int X, int Y)> { (0, 0) };
+        for (int k = 1; k < steps.GetLength(0); k++)
+            cells.Add((cells[^1].X + steps[k, 0], cells[^1].Y + steps[k, 1]));
+        int dx = 9 - cells.Max(c => c.X), dy = 9 - cells.Max(c => c.Y);
+        var free = cells.Select(c => (X: c.X + dx, Y: c.Y + dy)).ToArray();
+        _game.FillAllBut(free);
+        Vector2 from = ArcadeHost.SlotCentres[0], to = _game.FingerFor(piece, free[0].X, free[0].Y);
+        _game.Host.TouchDown(from);
+        _game.Host.Step();
+        for (int i = 1; i <= 4; i++)
+        {
+            _game.Host.TouchMove(Vector2.Lerp(from, to, i / 4f));
+            _game.Host.Step();
+        }
+        _game.Host.TouchUp(to);
+        _game.Host.StepSeconds(0.6f);
+
+        Assert.True(piece._Reseted, "the piece is laid, not sent back to its slot");
+        Assert.True(Board._Score >= free.Length, $"the drop scored {Board._Score}");
+        Assert.Equal(0, _game.Played("youxi_songshou"));
     }
 
     [Fact]

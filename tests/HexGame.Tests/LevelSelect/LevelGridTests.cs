@@ -34,6 +34,33 @@ public class LevelGridTests
             g.Shot("level-select");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void Another_pack_opens_with_its_next_level_in_view_not_where_the_last_grid_was_scrolled(int passedInSecond)
+    {
+        using var g = new LevelScreensHost();
+        g.OpenPacks();
+        BigLvModelWnd.Instance.SelectBigModel(0);
+        g.Host.StepSeconds(1.5f);
+        GList list = SelectLvWnd.Instance._List!;
+        list.ScrollPane!.ScrollBottom();
+        g.Host.StepSeconds(0.5f);
+        Assert.True(list.ScrollPane.PosY > 0, "the first pack's grid scrolls");
+
+        LvBigModel second = BigLvModelWnd.Instance._CurModelData[1];
+        for (int lv = 0; lv < passedInSecond; lv++)
+            HexBlocksStepMgr.inst!._LvStatus[second._StartNum + lv] = 1;
+        BigLvModelWnd.Instance.SelectBigModel(1);
+        g.Host.StepSeconds(1.5f);
+        if (passedInSecond == 0)
+            Assert.Equal(0, list.ScrollPane.PosY);
+        int child = list.ItemIndexToChildIndex(passedInSecond);
+        Assert.True(child >= 0, "the next level to play is realised");
+        GObject next = list.GetChildAt(child);
+        Assert.InRange(next.Y - list.ScrollPane.PosY, -0.5f, list.ScrollPane.ViewHeight - next.Height + 0.5f);
+    }
+
     [Fact]
     public void Tapping_an_open_level_starts_it_and_a_locked_one_does_nothing()
     {

@@ -29,11 +29,27 @@ public sealed class SelectLvWnd : UIBase<SelectLvWnd>
     public void ShowModel(LvBigModel data)
     {
         GameCtrl.inst.SetLvBigModel(data);
+        bool otherPack = data._StartNum != startNum;
         _MaxNum = data._MaxNum;
         startNum = data._StartNum;
         if (BigLvModelWnd.Exist)
             BigLvModelWnd.Instance.Hide();
         Show();
+        // The grid is one list for every pack: another pack must not open where the last one was left scrolled.
+        if (otherPack && _List != null)
+        {
+            _List.ScrollPane?.ScrollTop();
+            _List.ScrollToView(NextToPlay());
+        }
+    }
+
+    int NextToPlay()
+    {
+        CtrlMgr ctrl = GameCtrl.inst;
+        int i = 0;
+        while (i < _MaxNum - 1 && ctrl.GetLvStatus(startNum + i) >= 0)
+            i++;
+        return i;
     }
 
     public override void Show()
