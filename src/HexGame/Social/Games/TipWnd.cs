@@ -24,7 +24,7 @@ public sealed class TipWnd : UIBase<TipWnd>
 
     public Transition? _ShowTransition;
 
-    /// <summary>Highest tier announced in this run, by task kind.</summary>
+    /// <summary>Highest tier ever announced, by task kind; saved under "AchievementTiers".</summary>
     public static readonly Dictionary<int, int> _Dic = new();
 
     public TipWnd() : base("TipWnd")
@@ -57,29 +57,36 @@ public sealed class TipWnd : UIBase<TipWnd>
     /// <summary>The banner, built on first use.</summary>
     public static TipWnd inst => Instance;
 
-    /// <summary>Forgets what was announced (a new run).</summary>
-    public static void ResetRun() => _Dic.Clear();
+    /// <summary>Takes what earlier runs announced from the store (a start of the game).</summary>
+    public static void LoadAnnounced()
+    {
+        _Dic.Clear();
+        Dictionary<int, int>? saved = SavedValue.ReadDictionary<int, int>(SaveKeys.AchievementTiers, static (_, tier) => tier >= 0);
+        if (saved == null)
+            return;
+        foreach (KeyValuePair<int, int> pair in saved)
+            _Dic[pair.Key] = pair.Value;
+    }
 
-    /// <summary>Announces tier <paramref name="lv"/> of the achievement of task kind <paramref name="icon"/>, once per run.</summary>
+    /// <summary>
+    /// Announces tier <paramref name="lv"/> of the achievement of task kind <paramref name="icon"/>, once ever: an
+    /// unclaimed tier is found complete again at every start, and must neither show again nor count again.
+    /// </summary>
     public void ShowTip(int lv, int icon)
     {
         if (_Model != null)
             _Model.SelectedIndex = 0;
-        if (_Dic.TryGetValue(icon, out int shown) && shown >= lv)
+        int shown = _Dic.TryGetValue(icon, out int before) ? before : 0;
+        if (shown >= lv)
             return;
         _Dic[icon] = lv;
+        PlayerPrefsMgr.SetString(SaveKeys.AchievementTiers, Serialization<int, int>.ToJson(_Dic));
         // A kind without an achievement has nothing to show; an empty banner would stay up.
         if (!AchievementNames._Names.TryGetValue(icon, out string? name))
             return;
-        int page = lv;
+        int page = TierPage(lv);
         if (_Lv != null)
-        {
-            if (page >= _Lv.PageCount)
-                page = _Lv.PageCount - 1;
-            if (page < 0)
-                page = 0;
             _Lv.SelectedIndex = page;
-        }
         if (com != null)
         {
             com.Title = LanguageManager.TextForChina(name, AppParam.Lge);
@@ -90,13 +97,21 @@ public sealed class TipWnd : UIBase<TipWnd>
         {
             if (AchievementNames.IsOneShot(icon))
                 UserSDK.inst.SetAchievement(id, 100f);
-            else
-                UserSDK.inst.SetAchievementStep(id, page);
+            else if (page > TierPage(shown))
+                // The service adds what it is sent: one step per tier newly reached keeps its count equal to the tiers.
+                UserSDK.inst.SetAchievementStep(id, page - TierPage(shown));
         }
         else
         {
             Log.Warning("no games service achievement for task kind " + icon);
         }
+    }
+
+    // The "lv" page showing a tier: the last page stands for every tier above it.
+    int TierPage(int tier)
+    {
+        int last = _Lv != null ? _Lv.PageCount - 1 : tier;
+        return Math.Max(0, Math.Min(tier, last));
     }
 
     /// <summary>A plain banner with <paramref name="text"/>; nothing when the package has no banner.</summary>
