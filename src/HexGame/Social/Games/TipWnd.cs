@@ -74,8 +74,6 @@ public sealed class TipWnd : UIBase<TipWnd>
     /// </summary>
     public void ShowTip(int lv, int icon)
     {
-        if (_Model != null)
-            _Model.SelectedIndex = 0;
         int shown = _Dic.TryGetValue(icon, out int before) ? before : 0;
         if (shown >= lv)
             return;
@@ -85,14 +83,8 @@ public sealed class TipWnd : UIBase<TipWnd>
         if (!AchievementNames._Names.TryGetValue(icon, out string? name))
             return;
         int page = TierPage(lv);
-        if (_Lv != null)
-            _Lv.SelectedIndex = page;
-        if (com != null)
-        {
-            com.Title = LanguageManager.TextForChina(name, AppParam.Lge);
-            com.Icon = "ui://HexGame/" + name;
-        }
-        Play();
+        // The record and the report are at once; the banner waits for a quiet moment.
+        QuietMoment.Open(() => Announce(page, name));
         if (AchievementNames._NamesGamesService.TryGetValue(icon, out string? id))
         {
             if (AchievementNames.IsOneShot(icon))
@@ -105,6 +97,22 @@ public sealed class TipWnd : UIBase<TipWnd>
         {
             Log.Warning("no games service achievement for task kind " + icon);
         }
+    }
+
+    void Announce(int page, string name)
+    {
+        if (Wnd == null)
+            return;
+        if (_Model != null)
+            _Model.SelectedIndex = 0;
+        if (_Lv != null)
+            _Lv.SelectedIndex = page;
+        if (com != null)
+        {
+            com.Title = LanguageManager.TextForChina(name, AppParam.Lge);
+            com.Icon = "ui://HexGame/" + name;
+        }
+        Play();
     }
 
     // The "lv" page showing a tier: the last page stands for every tier above it.
