@@ -46,6 +46,7 @@ public static class SaveKeys
     public const string HexGuild = "HexGuild";
     public const string JumpOk = "jumpOk";
     public const string AchievementTiers = "AchievementTiers";
+    public const string AchievementReported = "AchievementReported";
 
     public const int SquareSlotEmpty = 0;
     public const int HexSlotEmpty = -1;

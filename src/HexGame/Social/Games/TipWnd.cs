@@ -27,6 +27,9 @@ public sealed class TipWnd : UIBase<TipWnd>
     /// <summary>Highest tier ever announced, by task kind; saved under "AchievementTiers".</summary>
     public static readonly Dictionary<int, int> _Dic = new();
 
+    /// <summary>Highest tier the games service has been told of, by task kind; saved under "AchievementReported".</summary>
+    public static readonly Dictionary<int, int> _Reported = new();
+
     public TipWnd() : base("TipWnd")
     {
         // The banner parts move together inside one group.
@@ -60,12 +63,30 @@ public sealed class TipWnd : UIBase<TipWnd>
     /// <summary>Takes what earlier runs announced from the store (a start of the game).</summary>
     public static void LoadAnnounced()
     {
-        _Dic.Clear();
-        Dictionary<int, int>? saved = SavedValue.ReadDictionary<int, int>(SaveKeys.AchievementTiers, static (_, tier) => tier >= 0);
+        Load(_Dic, SaveKeys.AchievementTiers);
+        Load(_Reported, SaveKeys.AchievementReported);
+    }
+
+    static void Load(Dictionary<int, int> into, string key)
+    {
+        into.Clear();
+        Dictionary<int, int>? saved = SavedValue.ReadDictionary<int, int>(key, static (_, tier) => tier >= 0);
         if (saved == null)
             return;
         foreach (KeyValuePair<int, int> pair in saved)
-            _Dic[pair.Key] = pair.Value;
+            into[pair.Key] = pair.Value;
+    }
+
+    /// <summary>
+    /// Tells the games service of the tiers reached while it could not be told (signed out); run after a sign-in.
+    /// </summary>
+    public static void ReportPending()
+    {
+        if (!UIPackage.HasItem("HexGame", "TipWnd"))
+            return;
+        TipWnd tip = inst;
+        foreach (int kind in _Dic.Keys)
+            tip.Report(kind);
     }
 
     /// <summary>
@@ -85,18 +106,28 @@ public sealed class TipWnd : UIBase<TipWnd>
         int page = TierPage(lv);
         // The record and the report are at once; the banner waits for a quiet moment.
         QuietMoment.Open(() => Announce(page, name));
-        if (AchievementNames._NamesGamesService.TryGetValue(icon, out string? id))
-        {
-            if (AchievementNames.IsOneShot(icon))
-                UserSDK.inst.SetAchievement(id, 100f);
-            else if (page > TierPage(shown))
-                // The service adds what it is sent: one step per tier newly reached keeps its count equal to the tiers.
-                UserSDK.inst.SetAchievementStep(id, page - TierPage(shown));
-        }
+        if (AchievementNames._NamesGamesService.ContainsKey(icon))
+            Report(icon);
         else
-        {
             Log.Warning("no games service achievement for task kind " + icon);
-        }
+    }
+
+    // The service adds what it is sent: one step per tier not yet reported keeps its count equal to the tiers.
+    // Signed out, nothing is sent and nothing is marked, so the next sign-in sends it.
+    void Report(int kind)
+    {
+        if (!AchievementNames._NamesGamesService.TryGetValue(kind, out string? id) || !UserSDK.inst.Status())
+            return;
+        int tier = _Dic.TryGetValue(kind, out int t) ? t : 0;
+        int told = _Reported.TryGetValue(kind, out int r) ? r : 0;
+        if (tier <= told)
+            return;
+        if (AchievementNames.IsOneShot(kind))
+            UserSDK.inst.SetAchievement(id, 100f);
+        else if (TierPage(tier) > TierPage(told))
+            UserSDK.inst.SetAchievementStep(id, TierPage(tier) - TierPage(told));
+        _Reported[kind] = tier;
+        PlayerPrefsMgr.SetString(SaveKeys.AchievementReported, Serialization<int, int>.ToJson(_Reported));
     }
 
     void Announce(int page, string name)

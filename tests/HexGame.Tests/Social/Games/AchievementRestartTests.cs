@@ -14,7 +14,9 @@ public sealed class AchievementRestartTests : IDisposable
     readonly string _dir = Path.Combine(Path.GetTempPath(), "hexgame-tiers-" + Guid.NewGuid().ToString("N"));
     readonly MemoryPreferenceStore _store = new();
 
-    GamesServiceSettings Settings => new() { Mode = GamesServiceMode.Online, AnswerSeconds = 0.2f, SaveFile = Path.Combine(_dir, "games-service.json") };
+    GamesServiceMode _mode = GamesServiceMode.Online;
+
+    GamesServiceSettings Settings => new() { Mode = _mode, AnswerSeconds = 0.2f, SaveFile = Path.Combine(_dir, "games-service.json") };
 
     public void Dispose()
     {
@@ -83,6 +85,23 @@ public sealed class AchievementRestartTests : IDisposable
             Assert.Equal(3, a.CurrentSteps);
             Assert.True(a.Unlocked);
         });
+    }
+
+    [Fact]
+    public void A_tier_reached_signed_out_reaches_the_service_at_the_next_sign_in_once()
+    {
+        _mode = GamesServiceMode.SignedOut;
+        Run(play: _ => TipWnd.inst.ShowTip(1, (int)TaskType.UseTip),
+            check: g => Assert.Equal(0, g.Service.Achievement(Id((int)TaskType.UseTip))!.CurrentSteps));
+
+        Run(play: g =>
+        {
+            g.Sdk.Login_Zhudong(null);
+            g.Service.SignInView!.SignIn();
+        }, check: g => Assert.Equal(1, g.Service.Achievement(Id((int)TaskType.UseTip))!.CurrentSteps));
+
+        // Remembered as signed in: the silent sign-in of the next start must not send it again.
+        Run(check: g => Assert.Equal(1, g.Service.Achievement(Id((int)TaskType.UseTip))!.CurrentSteps));
     }
 
     [Theory]
