@@ -43,8 +43,9 @@ public sealed class QuietMoment : Behaviour
     {
         get
         {
+            // Without the behaviour running in this engine nothing would ever open a waiting window.
             GameEngine? engine = _engine;
-            if (engine == null)
+            if (engine == null || engine != GameEngine.Current)
                 return true;
             return engine.Stage.TouchCount == 0 && engine.Clock.UnscaledTime >= _settledAt && !GameCtrl.inst.HoldsSelfOpeningWindows;
         }
