@@ -1,6 +1,7 @@
 using HexGame.Data;
 using HexGame.Progression.Tasks;
 using HexGame.Social.Games;
+using HexGame.Tests.Data;
 
 namespace HexGame.Tests.Social.Games;
 
@@ -11,18 +12,14 @@ namespace HexGame.Tests.Social.Games;
 [Collection(GamesCollection.Name)]
 public sealed class AchievementRestartTests : IDisposable
 {
-    readonly string _dir = Path.Combine(Path.GetTempPath(), "hexgame-tiers-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder _dir = new();
     readonly MemoryPreferenceStore _store = new();
 
     GamesServiceMode _mode = GamesServiceMode.Online;
 
-    GamesServiceSettings Settings => new() { Mode = _mode, AnswerSeconds = 0.2f, SaveFile = Path.Combine(_dir, "games-service.json") };
+    GamesServiceSettings Settings => new() { Mode = _mode, AnswerSeconds = 0.2f, SaveFile = Path.Combine(_dir.Path, "games-service.json") };
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir))
-            Directory.Delete(_dir, true);
-    }
+    public void Dispose() => _dir.Dispose();
 
     static string Id(int kind) => GamesServiceSettings.Current.Achievements[kind];
 
