@@ -39,6 +39,8 @@ public static class GameApp
         main.Add(new SDKUtils());
         main.Add(new MainScript(new GameShellLinks()));
         main.Add(new TimeMgr());
+        QuietMoment.Forget();
+        main.Add(new QuietMoment());
         main.Add(new FrameCtrl());
         main.Add(new PlayerPrefsMgr());
         main.Add(new MyData());

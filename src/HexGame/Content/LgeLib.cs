@@ -384,6 +384,19 @@ public static class LgeLib
         "이 팩을 잠금 해제하려면{0}더 필요합니다!{1}또는 {2}을(를) 사용해 잠금 해제하세요!{3}",
         "Você precisa de mais{0}para desbloquear este pacote!{1}Ou gaste {2} para abri-lo!{3}");
 
+    /// <summary>The unlock dialog: {0} the whole price in coins, {2} the price left when a video pays the fee; {1} and {3} wrap the second line.</summary>
+    public static readonly IReadOnlyDictionary<string, string> UnlockPrice = Make(
+        "Unlock this pack for {0}!{1}Or watch a video and pay only {2}.{3}",
+        "花费{0}解锁这个关卡包！{1}或者观看视频，只需支付{2}。{3}",
+        "花費{0}解鎖這個關卡包！{1}或者觀看影片，只需支付{2}。{3}",
+        "Откройте этот набор за {0}!{1}Или посмотрите видео и заплатите всего {2}.{3}",
+        "Débloquez ce pack pour {0} !{1}Ou regardez une vidéo et payez seulement {2}.{3}",
+        "¡Desbloquea este paquete por {0}!{1}O mira un vídeo y paga solo {2}.{3}",
+        "{0}でこのパックを解放しよう！{1}または動画を見れば{2}だけで解放できます。{3}",
+        "افتح هذه الحزمة مقابل {0}!{1}أو شاهد فيديو وادفع {2} فقط.{3}",
+        "{0}에 이 팩을 잠금 해제하세요!{1}또는 동영상을 보고 {2}만 내세요.{3}",
+        "Desbloqueie este pacote por {0}!{1}Ou assista a um vídeo e pague só {2}.{3}");
+
     public static readonly IReadOnlyDictionary<string, string> YindaoLabOne = Make(
         "Move Block To Suitable location!",
         "将块移动到合适的位置！",
@@ -513,6 +526,7 @@ public static class LgeLib
             [nameof(ClickBom)] = ClickBom,
             [nameof(Day)] = Day,
             [nameof(UnlockLab)] = UnlockLab,
+            [nameof(UnlockPrice)] = UnlockPrice,
             [nameof(YindaoLabOne)] = YindaoLabOne,
             [nameof(YindaoLabTwo)] = YindaoLabTwo,
             [nameof(Claimed)] = Claimed,

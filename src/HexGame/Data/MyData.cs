@@ -45,8 +45,26 @@ public sealed class MyData : Behaviour
     public static int _ZfxBox1_2, _ZfxBox2_2, _ZfxBox3_2;
     public static int _ZfxBox1_3 = SaveKeys.HexSlotEmpty, _ZfxBox2_3 = SaveKeys.HexSlotEmpty, _ZfxBox3_3 = SaveKeys.HexSlotEmpty;
 
-    /// <summary>Revivals left in the current game; not saved.</summary>
-    public static int _ZFXRevivalCount = 1;
+    /// <summary>
+    /// The offer (revival or kept score) left in the current variant's game, 1 or 0. Saved with that game, so a
+    /// game resumed after a restart does not get its offer again; a variant outside the three keeps it in memory.
+    /// </summary>
+    public static int _ZFXRevivalCount
+    {
+        get => _TYPE switch { ELS_TYPE.CLASSIC => _revival_1, ELS_TYPE.TOOLS => _revival_2, ELS_TYPE.HEX => _revival_3, _ => _revivalOther };
+        set
+        {
+            switch (_TYPE)
+            {
+                case ELS_TYPE.CLASSIC: PlayerPrefsMgr.SetInt(SaveKeys.ZfxRevival_1, _revival_1 = value); break;
+                case ELS_TYPE.TOOLS: PlayerPrefsMgr.SetInt(SaveKeys.ZfxRevival_2, _revival_2 = value); break;
+                case ELS_TYPE.HEX: PlayerPrefsMgr.SetInt(SaveKeys.ZfxRevival_3, _revival_3 = value); break;
+                default: _revivalOther = value; break;
+            }
+        }
+    }
+
+    static int _revival_1 = 1, _revival_2 = 1, _revival_3 = 1, _revivalOther = 1;
 
     /// <summary>Leaderboards of the games service by <see cref="ELS_TYPE"/>, and the Jigsaw progress board at 3.</summary>
     public static string[] PHB = { "", "hexgame.arcade", "hexgame.classic", "hexgame.jigsaw" };
@@ -76,7 +94,11 @@ public sealed class MyData : Behaviour
         _ZfxDic_1 = new Dictionary<int, UnitData>();
         _ZfxDic_2 = new Dictionary<int, UnitData>();
         _ZfxDic_3 = new Dictionary<int, UnitData>();
-        _ZFXRevivalCount = 1;
+        // Saves from before the offer was kept have none: their game gets it, as it did.
+        _revival_1 = ReadRevival(SaveKeys.ZfxRevival_1);
+        _revival_2 = ReadRevival(SaveKeys.ZfxRevival_2);
+        _revival_3 = ReadRevival(SaveKeys.ZfxRevival_3);
+        _revivalOther = 1;
 
         isSound = SavedValue.ReadInt(SaveKeys.IsSound, 0, 0, 1) == 1;
         SetSound(isSound);
@@ -107,6 +129,8 @@ public sealed class MyData : Behaviour
     public static int LoadCoinNum() => SavedValue.ReadInt(SaveKeys.CoinNum, SaveKeys.CoinNumDefault, 0, int.MaxValue);
 
     static int ReadScore(string key) => SavedValue.ReadInt(key, 0, 0, int.MaxValue);
+
+    static int ReadRevival(string key) => SavedValue.ReadInt(key, SaveKeys.ZfxRevivalDefault, 0, 1);
 
     static int ReadSquareSlot(string key) =>
         SavedValue.ReadSlot(key, SaveKeys.SquareSlotEmpty, SaveKeys.SquareShapeFirst, SaveKeys.SquareShapeLast);
@@ -254,8 +278,10 @@ public sealed class MyData : Behaviour
     /// <summary>True once after <see cref="SetRev"/>, false on every later call.</summary>
     public static bool CanRevival()
     {
-        _ZFXRevivalCount--;
-        return _ZFXRevivalCount >= 0;
+        if (_ZFXRevivalCount <= 0)
+            return false;
+        _ZFXRevivalCount = 0;
+        return true;
     }
 
     /// <summary>Saves the square board: "_ZfxDic_1" for <see cref="ELS_TYPE.CLASSIC"/>, "_ZfxDic_2" for any other variant.</summary>

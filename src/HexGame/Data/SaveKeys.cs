@@ -25,6 +25,10 @@ public static class SaveKeys
     public const string ZfxBox2_3 = "_ZfxBox2_3";
     public const string ZfxBox3_3 = "_ZfxBox3_3";
 
+    public const string ZfxRevival_1 = "_ZfxRevival_1";
+    public const string ZfxRevival_2 = "_ZfxRevival_2";
+    public const string ZfxRevival_3 = "_ZfxRevival_3";
+
     public const string UseflyBom = "_UseflyBom";
     public const string UseRotate = "_UseRotate";
     public const string UseTip = "_UseTip";
@@ -41,9 +45,12 @@ public static class SaveKeys
     public const string BigLvModelWnd = "BigLvModelWnd";
     public const string HexGuild = "HexGuild";
     public const string JumpOk = "jumpOk";
+    public const string AchievementTiers = "AchievementTiers";
+    public const string AchievementReported = "AchievementReported";
 
     public const int SquareSlotEmpty = 0;
     public const int HexSlotEmpty = -1;
+    public const int ZfxRevivalDefault = 1;
     public const int UseflyBomDefault = 1;
     public const int UseRotateDefault = 3;
     public const int UseTipDefault = 3;

@@ -79,6 +79,9 @@ public sealed class HexBlocksCtrl : CtrlMgr
 
     public override string _Title => "HEX_BLOCKS";
 
+    // A level being played or finishing: a window over it would cover the board; it waits for the next screen.
+    public override bool HoldsSelfOpeningWindows => _Status != GameTypeStatus.None;
+
     public override void InitCfgData() => _StepMgr = FindStepMgr<HexBlocksStepMgr>("hexdata");
 
     public override void Reset()

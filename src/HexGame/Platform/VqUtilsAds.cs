@@ -172,9 +172,15 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
         if (!_everLostFocus || Engine.WallClock.GetElapsedTime(t, now).TotalSeconds <= ReturnInterstitialSeconds)
             return;
         t = now;
-        if (_CallBack == null)
-            OnShowInterstitial(null);
+        // The click that brought the window back may be the start of a drag; the card waits for it to end.
+        Shell.QuietMoment.Open(ReturnInterstitial);
     }
+
+    static readonly Action ReturnInterstitial = static () =>
+    {
+        if (inst != null && inst._CallBack == null)
+            OnShowInterstitial(null);
+    };
 
     /// <summary>Delivers <paramref name="status"/> to the pending callback, if any, and clears it.</summary>
     public void CallBack(bool status)

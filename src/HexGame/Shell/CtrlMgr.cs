@@ -41,6 +41,9 @@ public abstract class CtrlMgr
     /// <summary>The game state, for the shell and the windows that read it.</summary>
     public GameTypeStatus Status => _Status;
 
+    /// <summary>Windows that open by themselves wait while this is true (<see cref="QuietMoment"/>).</summary>
+    public virtual bool HoldsSelfOpeningWindows => false;
+
     /// <summary>Leaves the game: no state, bottom bar and its window hidden.</summary>
     public void Close()
     {

@@ -183,7 +183,7 @@ public static class UiRequirements
                 ("dipanel.list", typeof(GList)), ("dipanel.tab1", typeof(GButton)), ("dipanel.tab2", typeof(GButton)),
             ],
             ["TipWnd"] = [("banner.tips", typeof(GButton))],
-            ["UnlockTipWnd"] = [("dipanel.label", typeof(GRichTextField)), ("dipanel.unlockBtn", typeof(GButton))],
+            ["UnlockTipWnd"] = [("dipanel.label", typeof(GRichTextField)), ("dipanel.unlockBtn", typeof(GButton)), ("dipanel.videoBtn", typeof(GButton))],
             ["ZfxUnit"] = [("colors", typeof(GComponent))],
         };
 

@@ -1,5 +1,6 @@
 using HexGame.Data;
 using HexGame.Engine.Core;
+using HexGame.Shell;
 
 namespace HexGame.Social;
 
@@ -67,7 +68,7 @@ public static class GoodMgr
     {
         if (!JumpGoodWnd())
             return false;
-        GoodWnd.Instance.Show(then);
+        QuietMoment.Open(() => GoodWnd.Instance.Show(then));
         return true;
     }
 

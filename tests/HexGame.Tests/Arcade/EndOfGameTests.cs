@@ -18,9 +18,9 @@ public sealed class EndOfGameTests : IDisposable
     static GameLayout Board => ArcadeGame.Board;
 
     /// <summary>Opens a resumed game of <paramref name="score"/> points against a best of <paramref name="best"/>.</summary>
-    void Open(int score, int best, int coins = 100)
+    void Open(int score, int best, int coins = 100, MemoryPreferenceStore? store = null)
     {
-        _game = new ArcadeGame(prepare: () =>
+        _game = new ArcadeGame(store, prepare: () =>
         {
             MyData._ZfxCurScore_2 = score;
             MyData._ZfxBest_2 = best;
@@ -63,6 +63,33 @@ public sealed class EndOfGameTests : IDisposable
         Assert.Equal(revival, ElsRevivalWnd.Exist);
         Assert.Equal(!revival, ElsScoreWnd.Exist);
         Assert.False(ElsGameOverWnd.Exist);
+    }
+
+    [Theory]
+    [InlineData(300, true)]
+    [InlineData(300, false)]
+    [InlineData(100, false)]
+    public void A_game_that_had_its_offer_gets_none_when_resumed_after_a_restart(int score, bool revive)
+    {
+        var store = new MemoryPreferenceStore();
+        Open(score, 400, store: store);
+        EndGame();
+        if (revive)
+        {
+            Assert.True(Game.Host.Tap(Child(ElsRevivalWnd.Instance, "buyBtn")));
+            Game.Host.StepSeconds(3);
+            Assert.False(Board.isGameOver);
+        }
+        // Closed with the offer still open, or after the revival.
+        Game.Host.Engine.Shutdown();
+        Game.Dispose();
+
+        _game = new ArcadeGame(store);
+        Game.OpenFromMenu();
+        EndGame();
+        Assert.False(ElsRevivalWnd.Exist, "no second revival");
+        Assert.False(ElsScoreWnd.Exist, "no kept score instead");
+        Assert.True(Game.Host.StepUntil(() => ElsGameOverWnd.Exist, 6), "the game ends");
     }
 
     [Fact]

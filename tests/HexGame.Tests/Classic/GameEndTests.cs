@@ -9,9 +9,9 @@ namespace HexGame.Tests.Classic;
 /// <summary>The end of a Classic game: the grey board, the notice, the offers, the record, the rating prompt and the result.</summary>
 public sealed class GameEndTests
 {
-    static ClassicScreen Playing(int score, int best)
+    static ClassicScreen Playing(int score, int best, MemoryPreferenceStore? store = null)
     {
-        var s = new ClassicScreen();
+        var s = new ClassicScreen(store);
         MyData.SaveBestScore(best);
         s.Wnd.Score();
         s.Wnd._Score = score;
@@ -70,6 +70,54 @@ public sealed class GameEndTests
         s.EndGame();
         Assert.Equal(["notice", "rating"], s.Calls);
         Assert.True(HexElsGameOverWnd.Exist);
+    }
+
+    [Theory]
+    [InlineData(100, "revival")]
+    [InlineData(50, "keep-score")]
+    public void A_game_that_had_its_offer_gets_none_after_a_restart(int score, string offer)
+    {
+        var store = new MemoryPreferenceStore();
+        using (ClassicScreen s = Playing(score, 150, store))
+        {
+            s.Stuck();
+            s.EndGame();
+            Assert.Equal(["notice", offer], s.Calls);
+            // The game is closed with the offer open: the board stays stuck and saved.
+            s.Host.Engine.Shutdown();
+        }
+
+        using var again = new ClassicScreen(store);
+        again.Stuck();
+        again.EndGame();
+        Assert.Equal(["notice", "rating"], again.Calls);
+    }
+
+    [Fact]
+    public void A_revived_game_resumed_after_a_restart_ends_at_its_next_stop()
+    {
+        var store = new MemoryPreferenceStore();
+        using (ClassicScreen s = Playing(100, 150, store))
+        {
+            s.Stuck();
+            s.EndGame();
+            s.Wnd.Refash3One();
+            s.Host.StepSeconds(2.5f);
+            s.Host.Engine.Shutdown();
+        }
+
+        using var again = new ClassicScreen(store);
+        again.Stuck();
+        again.EndGame();
+        Assert.Equal(["notice", "rating"], again.Calls);
+
+        // A new game has its offer again.
+        again.Wnd.ReStart();
+        again.Host.StepSeconds(0.5f);
+        again.Stuck();
+        again.Wnd._Score = 100;
+        again.EndGame();
+        Assert.Equal(["notice", "revival"], again.Calls);
     }
 
     [Fact]

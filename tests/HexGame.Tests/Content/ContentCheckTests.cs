@@ -38,7 +38,7 @@ public class ContentCheckTests
         [
             "ScoreContext", "ScoreDesc", "feedback", "email", "Share", "beyond", "shareContent", "UpScore", "PHB", "Rank",
             "TIPS", "PlayNow", "Claim", "Task", "Lge", "NotOpen", "CLASSICS", "JIGSAW", "ToolsModel", "PREVIOUS", "Score",
-            "Best", "Please", "MoveBlock", "MoveBlockStep2", "ClickBom", "Day", "UnlockLab", "YindaoLabOne", "YindaoLabTwo",
+            "Best", "Please", "MoveBlock", "MoveBlockStep2", "ClickBom", "Day", "UnlockLab", "UnlockPrice", "YindaoLabOne", "YindaoLabTwo",
             "Claimed", "EmailError", "OpenFailed", "CopyFailed", "Copied", "WindowFailed", "SaveRestored", "SaveLost",
             "SaveFailing",
         ];

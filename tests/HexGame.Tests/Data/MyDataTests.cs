@@ -143,6 +143,23 @@ public sealed class MyDataTests : IDisposable
         Assert.True(MyData.CanRevival());
     }
 
+    [Fact]
+    public void Each_variant_keeps_its_own_offer_across_a_reload()
+    {
+        MyData.Load();
+        MyData._TYPE = ELS_TYPE.HEX;
+        Assert.True(MyData.CanRevival());
+        PlayerPrefsMgr.Flush();
+
+        MyData.Load();
+        Assert.False(MyData.CanRevival());
+        MyData._TYPE = ELS_TYPE.TOOLS;
+        Assert.True(MyData.CanRevival(), "the Arcade game still has its own");
+        MyData._TYPE = ELS_TYPE.HEX;
+        MyData.ResetScore();
+        Assert.Equal(1, PlayerPrefsMgr.GetInt(SaveKeys.ZfxRevival_3));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(250, 250)]

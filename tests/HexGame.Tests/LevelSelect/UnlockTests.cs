@@ -21,6 +21,8 @@ public class UnlockTests
 
     static GButton UnlockButton => (GButton)UnlockTipWnd.Instance.Wnd!.GetChildByPath("dipanel/unlockBtn")!;
 
+    static GButton VideoButton => (GButton)UnlockTipWnd.Instance.Wnd!.GetChildByPath("dipanel/videoBtn")!;
+
     [Fact]
     public void Enough_coins_pay_the_fee_and_the_price_and_the_unlock_is_saved()
     {
@@ -30,7 +32,8 @@ public class UnlockTests
         BigLvModelWnd.Instance.SelectBigModel(Pack);
         g.Host.StepSeconds(0.6f);
         Assert.True(UnlockTipWnd.Exist && UnlockTipWnd.Instance.Visible);
-        Assert.Contains("300", UnlockTipWnd.Instance._Label!.Text);
+        Assert.Equal(UnlockTipWnd.LabelText(AppParam._BLockUnlock + 400, 400, "English"), UnlockTipWnd.Instance._Label!.Text);
+        Assert.True(VideoButton.Visible, "the video is offered as well");
         g.Shot("unlock-tip");
 
         Assert.True(g.Host.Tap(UnlockButton));
@@ -48,17 +51,21 @@ public class UnlockTests
         Assert.Equal(model._StartNum, SelectLvWnd.Instance.startNum);
     }
 
-    [Fact]
-    public void Fewer_coins_than_the_price_open_the_shop_and_charge_nothing()
+    // Short of the coins a way needs, either button sends the player to the shop and nothing is charged.
+    [Theory]
+    [InlineData(150, false)]
+    [InlineData(150, true)]
+    [InlineData(450, false)]
+    public void Too_few_coins_for_the_chosen_way_open_the_shop_and_charge_nothing(int coins, bool video)
     {
         using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
         LvBigModel model = LockedPack(g, 400);
-        AppParam._CoinNum = 150;
+        AppParam._CoinNum = coins;
         BigLvModelWnd.Instance.SelectBigModel(Pack);
         g.Host.StepSeconds(0.6f);
-        Assert.True(g.Host.Tap(UnlockButton));
+        Assert.True(g.Host.Tap(video ? VideoButton : UnlockButton));
         g.Host.StepSeconds(1f);
-        Assert.Equal(150, AppParam._CoinNum);
+        Assert.Equal(coins, AppParam._CoinNum);
         Assert.Equal(400, model._UnLockCoin);
         Assert.Null(((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen);
         Assert.True(ShopWnd.Exist && ShopWnd.Instance.Visible, "the shop opens");
@@ -66,20 +73,21 @@ public class UnlockTests
         Assert.False(SelectLvWnd.Exist && SelectLvWnd.Instance.Visible);
     }
 
-    // Short of the fee plus the price, the video stands in for the fee and the price is still charged.
+    // The video stands in for the fee and the price is still charged, whether or not the coins would cover both.
     [Theory]
     [InlineData(80, 60, 16f, true)]
     [InlineData(80, 60, 5f, false)]
     [InlineData(350, 300, 16f, true)]
     [InlineData(300, 300, 16f, true)]
-    public void Without_coins_for_fee_and_price_the_video_unlocks_only_once_it_ends(int coins, int price, float watched, bool unlocked)
+    [InlineData(1000, 300, 16f, true)]
+    public void The_video_unlocks_for_the_price_only_once_it_ends(int coins, int price, float watched, bool unlocked)
     {
         using var g = new LevelScreensHost(LevelScreensHost.Videos(15));
         LvBigModel model = LockedPack(g, price);
         AppParam._CoinNum = coins;
         BigLvModelWnd.Instance.SelectBigModel(Pack);
         g.Host.StepSeconds(0.6f);
-        Assert.True(g.Host.Tap(UnlockButton));
+        Assert.True(g.Host.Tap(VideoButton));
         g.Host.Step(2);
         SimulatedAd? ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen;
         Assert.NotNull(ad);
@@ -104,11 +112,12 @@ public class UnlockTests
         AppParam._CoinNum = coins;
         BigLvModelWnd.Instance.SelectBigModel(Pack);
         g.Host.StepSeconds(0.6f);
-        GButton button = UnlockButton;
+        GButton button = byVideo ? VideoButton : UnlockButton;
         Assert.True(g.Host.Tap(button));
         g.Host.Tap(button);
         // A press landing in the same frame as the first, before the video covers the dialog.
         UnlockTipWnd.Instance.Ok();
+        UnlockTipWnd.Instance.OnVideoBtn();
         g.Host.Step(2);
         if (byVideo)
         {
@@ -136,11 +145,14 @@ public class UnlockTextTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_language_shows_the_amount_after_the_coin_icon_and_the_fee(string language)
+    public void Every_language_says_the_whole_price_and_the_price_with_a_video(string language)
     {
-        string text = UnlockTipWnd.LabelText(300, language);
-        Assert.Contains(UnlockTipWnd.CoinIcon + "[color=#FDC100]300[/color]", text);
-        Assert.Contains("100 coins", text);
+        string text = UnlockTipWnd.LabelText(400, 300, language);
+        Assert.Contains(UnlockTipWnd.CoinIcon + "[color=#FDC100]400[/color]", text);
+        Assert.Contains(UnlockTipWnd.CoinIcon + "[color=#FECB11]300[/color]", text);
+        Assert.True(text.IndexOf("400", StringComparison.Ordinal) < text.IndexOf("300", StringComparison.Ordinal), "the coin way comes first, as the buttons do");
         Assert.DoesNotContain("{", text);
+        if (language != "English")
+            Assert.NotEqual(UnlockTipWnd.LabelText(400, 300, "English"), text);
     }
 }

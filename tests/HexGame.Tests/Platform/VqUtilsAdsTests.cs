@@ -283,6 +283,26 @@ public sealed class VqUtilsAdsTests : PlatformTestBase
     }
 
     [Fact]
+    public void Coming_back_with_the_button_held_shows_the_interstitial_once_the_touch_is_up()
+    {
+        Start();
+        Host.Engine.Scene.Create("quiet").Add(new HexGame.Shell.QuietMoment());
+        LoadAll();
+        var point = new System.Numerics.Vector2(320, 600);
+        Host.Engine.SetFocus(false);
+        _clock.Advance(TimeSpan.FromSeconds(30));
+        Host.TouchDown(point);
+        Host.Step();
+        Host.Engine.SetFocus(true);
+        Host.Step(5);
+        Assert.Equal(0, _net.Last(AdFormat.Interstitial).Shows);
+
+        Host.TouchUp(point);
+        Host.StepSeconds(HexGame.Shell.QuietMoment.SettleSeconds + 0.1f);
+        Assert.Equal(1, _net.Last(AdFormat.Interstitial).Shows);
+    }
+
+    [Fact]
     public void Coming_back_shows_no_interstitial_while_an_answer_is_pending()
     {
         Start();

@@ -8,15 +8,20 @@ using HexGame.Shell;
 namespace HexGame.Jigsaw.Select;
 
 /// <summary>
-/// The unlock dialog of a locked pack: its own fee in coins, or a watched video instead; the pack's price is
-/// charged by the caller once the dialog reports true. The fee is taken in coins only when the price can be paid
-/// too, so a player short of the fee alone can still unlock by video.
+/// The unlock dialog of a locked pack, with its two ways to pay: the coin button takes the dialog's fee and then
+/// (through the caller, once the dialog reports true) the pack's price; the video button lets a watched video stand
+/// in for the fee, and the caller still charges the price. The text says both sums. The fee is taken only when the
+/// price can be paid too, so coins never go for a pack that stays locked.
 /// </summary>
 public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
 {
     public const string CoinIcon = "[img]ui://HexGame/Coin[/img]";
 
     public GButton? _UnlockBtn;
+
+    /// <summary>The video in place of the fee.</summary>
+    public GButton? _VideoBtn;
+
     public GRichTextField? _Label;
     public Action<bool>? _CB;
     public int _NeedStar;
@@ -40,6 +45,8 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
         _UnlockBtn = Wnd!.Require<GButton>("dipanel.unlockBtn");
         _Label = Wnd.Require<GRichTextField>("dipanel.label");
         _UnlockBtn.OnClick.Add(Ok);
+        _VideoBtn = Wnd.Require<GButton>("dipanel.videoBtn");
+        _VideoBtn.OnClick.Add(OnVideoBtn);
     }
 
     /// <summary>Shows the dialog for the pack at position <paramref name="num"/> that costs <paramref name="packPrice"/> after the fee.</summary>
@@ -54,30 +61,38 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
         _CB = cb;
         _NeedStar = num * 100;
         if (_Label != null)
-            _Label.Text = LabelText(_NeedStar, AppParam.Lge);
+            _Label.Text = LabelText(AppParam._BLockUnlock + _PackPrice, _PackPrice, AppParam.Lge);
         Show();
     }
 
-    /// <summary>The dialog's text for <paramref name="need"/> coins in <paramref name="language"/>.</summary>
-    public static string LabelText(int need, string language) =>
-        string.Format(CultureInfo.InvariantCulture, LgeLib.Get(LgeLib.UnlockLab, language),
-            CoinIcon + "[color=#FDC100]" + need.ToString(CultureInfo.InvariantCulture) + "[/color] ",
-            "\n[color=#FFB073]",
-            "[color=#FECB11]" + AppParam._BLockUnlock.ToString(CultureInfo.InvariantCulture) + " coins[/color]",
-            "[/color]");
+    /// <summary>The dialog's text in <paramref name="language"/>: <paramref name="total"/> in coins, or a video and <paramref name="price"/>.</summary>
+    public static string LabelText(int total, int price, string language) =>
+        string.Format(CultureInfo.InvariantCulture, LgeLib.Get(LgeLib.UnlockPrice, language),
+            Coins(total, "#FDC100"), "\n[color=#FFB073]", Coins(price, "#FECB11"), "[/color]");
 
+    static string Coins(int amount, string colour) =>
+        CoinIcon + "[color=" + colour + "]" + amount.ToString(CultureInfo.InvariantCulture) + "[/color]";
+
+    /// <summary>The coin button: the fee and the price; short of both, the shop.</summary>
     public void Ok()
     {
         if (isUiCanlock || _videoPending)
             return;
-        int coins = AppParam._CoinNum;
-        if (coins >= AppParam._BLockUnlock + _PackPrice && AppParam.SubCoinUnlock())
+        if (AppParam._CoinNum >= AppParam._BLockUnlock + _PackPrice && AppParam.SubCoinUnlock())
         {
             _FeeCoins = AppParam._BLockUnlock;
             Grant();
             return;
         }
-        if (coins < _PackPrice)
+        Windows.ShowShop();
+    }
+
+    /// <summary>The video button: a video for the fee, then the price; short of the price, the shop.</summary>
+    public void OnVideoBtn()
+    {
+        if (isUiCanlock || _videoPending)
+            return;
+        if (AppParam._CoinNum < _PackPrice)
         {
             // Even a watched video would leave the price unpaid: send the player for coins first.
             Windows.ShowShop();

@@ -126,13 +126,20 @@ public sealed class SignWnd : UIBase<SignWnd>
         {
             _CanSign = true;
             _Day = today;
-            Instance.Show();
+            QuietMoment.Open(ShowWhileDue);
         }
         else
         {
             _CanSign = false;
         }
     }
+
+    static readonly Action ShowWhileDue = static () =>
+    {
+        // Claimed or opened by the player while it waited: nothing left to show.
+        if (_CanSign && !(Exist && Instance.Visible))
+            Instance.Show();
+    };
 
     public static void InitSignData()
     {

@@ -94,6 +94,8 @@ public sealed class GamesServiceSDK : UserSDK
     void OnSignIn(bool ok, Action<bool>? action)
     {
         mWaitingForAuth = false;
+        if (ok)
+            TipWnd.ReportPending();
         if (action == null)
             return;
         if (ok)

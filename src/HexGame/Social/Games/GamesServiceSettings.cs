@@ -49,11 +49,11 @@ public sealed class GamesServiceSettings
     public string PlayerId { get; init; } = "player-local";
 
     /// <summary>
-    /// Steps that unlock each incremental achievement, by task kind. Each tier reached reports its own number, so a
-    /// group of three tiers adds up to 1 + 2 + 3.
+    /// Steps that unlock each incremental achievement, by task kind: one step per tier, so the last of a group of
+    /// three tiers unlocks it.
     /// </summary>
     public IReadOnlyDictionary<int, int> AchievementSteps { get; init; } = new Dictionary<int, int>
     {
-        [7] = 6, [8] = 6, [9] = 6, [10] = 6, [11] = 6, [12] = 1, [52] = 6, [53] = 6, [54] = 6,
+        [7] = 3, [8] = 3, [9] = 3, [10] = 3, [11] = 3, [12] = 1, [52] = 3, [53] = 3, [54] = 3,
     };
 }

@@ -8,8 +8,8 @@ public static class GamesSetup
 {
     /// <summary>
     /// Attaches the service wrapper over the desktop's simulated service to <paramref name="root"/>, takes the
-    /// leaderboard identifiers from <paramref name="settings"/> (the current ones when null) and forgets what was
-    /// announced in an earlier run.
+    /// leaderboard identifiers from <paramref name="settings"/> (the current ones when null) and takes the achievement
+    /// tiers announced in earlier runs.
     /// </summary>
     public static GamesServiceSDK Install(GameEngine engine, SceneObject root, GamesServiceSettings? settings = null)
     {
@@ -17,7 +17,7 @@ public static class GamesSetup
             GamesServiceSettings.Current = settings;
         settings = GamesServiceSettings.Current;
         MyData.PHB = (string[])settings.Leaderboards.Clone();
-        TipWnd.ResetRun();
+        TipWnd.LoadAnnounced();
         Phb._SuperScore_Hex = Phb._SuperScore_Arach = 0;
         var sdk = new GamesServiceSDK(new SimulatedGamesService(engine, settings));
         UserSDK.inst = sdk;

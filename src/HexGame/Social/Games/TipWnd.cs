@@ -24,8 +24,11 @@ public sealed class TipWnd : UIBase<TipWnd>
 
     public Transition? _ShowTransition;
 
-    /// <summary>Highest tier announced in this run, by task kind.</summary>
+    /// <summary>Highest tier ever announced, by task kind; saved under "AchievementTiers".</summary>
     public static readonly Dictionary<int, int> _Dic = new();
+
+    /// <summary>Highest tier the games service has been told of, by task kind; saved under "AchievementReported".</summary>
+    public static readonly Dictionary<int, int> _Reported = new();
 
     public TipWnd() : base("TipWnd")
     {
@@ -57,46 +60,97 @@ public sealed class TipWnd : UIBase<TipWnd>
     /// <summary>The banner, built on first use.</summary>
     public static TipWnd inst => Instance;
 
-    /// <summary>Forgets what was announced (a new run).</summary>
-    public static void ResetRun() => _Dic.Clear();
+    /// <summary>Takes what earlier runs announced from the store (a start of the game).</summary>
+    public static void LoadAnnounced()
+    {
+        Load(_Dic, SaveKeys.AchievementTiers);
+        Load(_Reported, SaveKeys.AchievementReported);
+    }
 
-    /// <summary>Announces tier <paramref name="lv"/> of the achievement of task kind <paramref name="icon"/>, once per run.</summary>
+    static void Load(Dictionary<int, int> into, string key)
+    {
+        into.Clear();
+        Dictionary<int, int>? saved = SavedValue.ReadDictionary<int, int>(key, static (_, tier) => tier >= 0);
+        if (saved == null)
+            return;
+        foreach (KeyValuePair<int, int> pair in saved)
+            into[pair.Key] = pair.Value;
+    }
+
+    /// <summary>
+    /// Tells the games service of the tiers reached while it could not be told (signed out); run after a sign-in.
+    /// </summary>
+    public static void ReportPending()
+    {
+        if (!UIPackage.HasItem("HexGame", "TipWnd"))
+            return;
+        TipWnd tip = inst;
+        foreach (int kind in _Dic.Keys)
+            tip.Report(kind);
+    }
+
+    /// <summary>
+    /// Announces tier <paramref name="lv"/> of the achievement of task kind <paramref name="icon"/>, once ever: an
+    /// unclaimed tier is found complete again at every start, and must neither show again nor count again.
+    /// </summary>
     public void ShowTip(int lv, int icon)
     {
-        if (_Model != null)
-            _Model.SelectedIndex = 0;
-        if (_Dic.TryGetValue(icon, out int shown) && shown >= lv)
+        int shown = _Dic.TryGetValue(icon, out int before) ? before : 0;
+        if (shown >= lv)
             return;
         _Dic[icon] = lv;
+        PlayerPrefsMgr.SetString(SaveKeys.AchievementTiers, Serialization<int, int>.ToJson(_Dic));
         // A kind without an achievement has nothing to show; an empty banner would stay up.
         if (!AchievementNames._Names.TryGetValue(icon, out string? name))
             return;
-        int page = lv;
+        int page = TierPage(lv);
+        // The record and the report are at once; the banner waits for a quiet moment.
+        QuietMoment.Open(() => Announce(page, name));
+        if (AchievementNames._NamesGamesService.ContainsKey(icon))
+            Report(icon);
+        else
+            Log.Warning("no games service achievement for task kind " + icon);
+    }
+
+    // The service adds what it is sent: one step per tier not yet reported keeps its count equal to the tiers.
+    // Signed out, nothing is sent and nothing is marked, so the next sign-in sends it.
+    void Report(int kind)
+    {
+        if (!AchievementNames._NamesGamesService.TryGetValue(kind, out string? id) || !UserSDK.inst.Status())
+            return;
+        int tier = _Dic.TryGetValue(kind, out int t) ? t : 0;
+        int told = _Reported.TryGetValue(kind, out int r) ? r : 0;
+        if (tier <= told)
+            return;
+        if (AchievementNames.IsOneShot(kind))
+            UserSDK.inst.SetAchievement(id, 100f);
+        else if (TierPage(tier) > TierPage(told))
+            UserSDK.inst.SetAchievementStep(id, TierPage(tier) - TierPage(told));
+        _Reported[kind] = tier;
+        PlayerPrefsMgr.SetString(SaveKeys.AchievementReported, Serialization<int, int>.ToJson(_Reported));
+    }
+
+    void Announce(int page, string name)
+    {
+        if (Wnd == null)
+            return;
+        if (_Model != null)
+            _Model.SelectedIndex = 0;
         if (_Lv != null)
-        {
-            if (page >= _Lv.PageCount)
-                page = _Lv.PageCount - 1;
-            if (page < 0)
-                page = 0;
             _Lv.SelectedIndex = page;
-        }
         if (com != null)
         {
             com.Title = LanguageManager.TextForChina(name, AppParam.Lge);
             com.Icon = "ui://HexGame/" + name;
         }
         Play();
-        if (AchievementNames._NamesGamesService.TryGetValue(icon, out string? id))
-        {
-            if (AchievementNames.IsOneShot(icon))
-                UserSDK.inst.SetAchievement(id, 100f);
-            else
-                UserSDK.inst.SetAchievementStep(id, page);
-        }
-        else
-        {
-            Log.Warning("no games service achievement for task kind " + icon);
-        }
+    }
+
+    // The "lv" page showing a tier: the last page stands for every tier above it.
+    int TierPage(int tier)
+    {
+        int last = _Lv != null ? _Lv.PageCount - 1 : tier;
+        return Math.Max(0, Math.Min(tier, last));
     }
 
     /// <summary>A plain banner with <paramref name="text"/>; nothing when the package has no banner.</summary>

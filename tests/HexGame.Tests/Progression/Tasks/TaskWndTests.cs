@@ -1,3 +1,4 @@
+using HexGame.Social.Games;
 using HexGame.Content;
 using HexGame.Data;
 using HexGame.Engine.UI;
@@ -205,6 +206,20 @@ public sealed class TaskWndTests
         {
             MenuLinks.Clear();
         }
+    }
+
+    [Fact]
+    public void Sharing_from_its_row_tells_the_player_the_text_was_copied()
+    {
+        using var g = new TaskWndHost(T(1, TaskType.Share_EvenyDay, 1, daily: 1));
+        g.Open(1);
+
+        Assert.True(g.Host.Tap(Btn(Row(1), "StartBtn")));
+        g.Host.StepSeconds(0.6f);
+
+        Assert.True(TipWnd.Exist && TipWnd.inst.Visible, "a notice shows");
+        Assert.Equal(1, TipWnd.inst._Model!.SelectedIndex);
+        Assert.Equal("Copied to the clipboard", TipWnd.inst.com!.Title);
     }
 
     [Fact]

@@ -14,9 +14,9 @@ sealed class GamesHost : IDisposable
     public GamesHost(GamesServiceMode mode = GamesServiceMode.Online, string language = "English")
         : this(new GamesServiceSettings { Mode = mode, AnswerSeconds = 0.2f }, language) { }
 
-    public GamesHost(GamesServiceSettings settings, string language = "English")
+    public GamesHost(GamesServiceSettings settings, string language = "English", IPreferenceStore? store = null)
     {
-        Host = GameHost.Start();
+        Host = GameHost.Start(store);
         PlayerPrefsMgr.SetString(HexGame.Content.LanguageService.SaveKey, language);
         Sdk = GamesSetup.Install(Host.Engine, Host.Engine.Scene.Create("games-test"), settings);
         Assert.True(Host.StepUntil(() => MainWnd.Exist, 5));

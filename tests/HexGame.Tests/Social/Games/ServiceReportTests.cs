@@ -118,9 +118,9 @@ public sealed class ServiceReportTests : IDisposable
     [Theory]
     // Task kind and the tiers reported one after another -> steps on the service and whether it is unlocked.
     [InlineData(8, new[] { 1 }, 1, false)]
-    [InlineData(8, new[] { 1, 2 }, 3, false)]
-    [InlineData(8, new[] { 1, 2, 3 }, 6, true)]
-    [InlineData(8, new[] { 3, 3, 3 }, 6, true)]
+    [InlineData(8, new[] { 1, 1 }, 2, false)]
+    [InlineData(8, new[] { 1, 1, 1 }, 3, true)]
+    [InlineData(8, new[] { 2, 5 }, 3, true)]
     [InlineData(12, new[] { 1 }, 1, true)]
     public void Achievement_increments_add_up_to_the_unlock(int kind, int[] steps, int expected, bool unlocked)
     {

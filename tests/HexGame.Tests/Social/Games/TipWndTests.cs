@@ -37,7 +37,7 @@ public sealed class TipWndTests : IDisposable
     }
 
     [Fact]
-    public void Each_tier_is_announced_once_per_run()
+    public void Each_tier_is_announced_once_and_counted_as_the_tiers_newly_reached()
     {
         TipWnd tip = TipWnd.inst;
         tip.ShowTip(2, 7);
@@ -51,7 +51,7 @@ public sealed class TipWndTests : IDisposable
 
         tip.ShowTip(3, 7);
         Assert.True(tip.Visible);
-        Assert.Equal([(Id(7), 2), (Id(7), 3)], _sdk.Steps);
+        Assert.Equal([(Id(7), 2), (Id(7), 1)], _sdk.Steps);
     }
 
     [Fact]
@@ -89,13 +89,4 @@ public sealed class TipWndTests : IDisposable
         Assert.True(_games.Host.StepUntil(() => !tip.Visible, 4));
     }
 
-    [Fact]
-    public void A_new_run_announces_every_tier_again()
-    {
-        TipWnd.inst.ShowTip(1, 10);
-        using var next = new GamesHost(GamesServiceMode.Online);
-        UserSDK.inst = _sdk;
-        TipWnd.inst.ShowTip(1, 10);
-        Assert.Equal(2, _sdk.Steps.Count);
-    }
 }
