@@ -1,3 +1,4 @@
+using HexGame.Data;
 using HexGame.Engine.UI;
 using HexGame.Jigsaw;
 using HexGame.Jigsaw.Select;
@@ -65,7 +66,7 @@ public class PackListTests
         GComponent row = Row(pack);
         Assert.Equal(lockPage, row.GetController("lock")!.SelectedIndex);
         if (lockPage == 1)
-            Assert.Equal((pack * 100).ToString(), Text(row, "lockNum"));
+            Assert.Equal((AppParam._BLockUnlock + price).ToString(), Text(row, "lockNum"));
         Assert.Equal(passed + "/" + model._MaxNum, Text(row, "lvNum"));
     }
 

@@ -98,7 +98,8 @@ public sealed class BigLvModelWnd : UIBase<BigLvModelWnd>
         int lockPage = 0;
         if (i >= FreePacks && pack._PassNum == 0)
         {
-            Text(item, "lockNum", (i * 100).ToString(CultureInfo.InvariantCulture));
+            // The lock shows what the coin way really costs: the dialog's fee and the pack's price.
+            Text(item, "lockNum", (AppParam._BLockUnlock + pack._UnLockCoin).ToString(CultureInfo.InvariantCulture));
             if (pack._UnLockCoin != 0)
                 lockPage = 1;
         }
