@@ -22,6 +22,9 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     /// <summary>Which of the two animations is used.</summary>
     public int ran;
 
+    // The pose the window was built in: every entrance starts from it, whichever exit ran last.
+    TransitionPose? _restPose;
+
     public GButton? _CoinBtn;
     public GButton? _StarBtn;
 
@@ -162,6 +165,8 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     {
         if (show_act == null || Wnd == null)
             return;
+        _restPose ??= TransitionPose.Capture(show_act.Concat(close_act ?? []));
+        _restPose.Restore();
         ran = GameEngine.Current.Random.Range(2);
         Transition? t = show_act[ran];
         if (t == null)

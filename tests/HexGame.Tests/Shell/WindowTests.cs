@@ -20,6 +20,12 @@ public class WindowTests
         public override bool _CloseOther => true;
     }
 
+    sealed class PresetPopupWnd : UIBase<PresetPopupWnd>
+    {
+        public PresetPopupWnd() : base("PresetPopup") { }
+        public override string PkgName => "ShellTest";
+    }
+
     sealed class PlainWnd : UIBase<PlainWnd>
     {
         public PlainWnd() : base("Plain") { }
@@ -79,6 +85,34 @@ public class WindowTests
         Assert.False(w.Wnd!.Touchable);
         host.StepSeconds(1);
         Assert.True(w.Wnd!.Touchable);
+    }
+
+    [Fact]
+    public void Every_entrance_starts_from_the_built_pose_whichever_exit_ran_before()
+    {
+        using HeadlessHost host = Start();
+        PresetPopupWnd w = PresetPopupWnd.Instance;
+        host.StepSeconds(1);
+        GObject card = w.Wnd!.GetChild("dipanel")!;
+        (float X, float Y, float Scale) rest = (card.X, card.Y, card.ScaleX);
+        var seen = new HashSet<(int Exit, int Entrance)>();
+        for (int cycle = 0; cycle < 12; cycle++)
+        {
+            int exit = cycle % 2;
+            w.ran = exit;
+            w.Hide(null);
+            host.StepSeconds(1);
+            Assert.False(w.Visible);
+            w.Show();
+            host.StepSeconds(1);
+            seen.Add((exit, w.ran));
+            Assert.True(Math.Abs(card.X - rest.X) < 0.01f && Math.Abs(card.Y - rest.Y) < 0.01f,
+                $"cycle {cycle} (exit {exit}, entrance {w.ran}): card at {card.X},{card.Y}, built at {rest.X},{rest.Y}");
+            Assert.True(Math.Abs(card.ScaleX - rest.Scale) < 0.001f && Math.Abs(card.ScaleY - rest.Scale) < 0.001f,
+                $"cycle {cycle} (exit {exit}, entrance {w.ran}): card scaled {card.ScaleX}");
+            Assert.Equal(1f, card.Alpha, 3);
+        }
+        Assert.True(seen.Contains((0, 1)) && seen.Contains((1, 0)), "both crossings of exit and entrance kinds were played");
     }
 
     [Fact]
