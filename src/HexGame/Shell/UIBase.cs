@@ -202,6 +202,9 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
 
     void DisposeWindow()
     {
+        // Before the disposal, while the window can still tell whether another pop-up covers it.
+        if (_CloseOther)
+            EnableOther();
         if (Wnd != null)
         {
             Wnd.Dispose();
@@ -209,8 +212,6 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
         }
         if (msInstance == this)
             msInstance = null;
-        if (_CloseOther)
-            EnableOther();
     }
 
     public virtual void Close() => close(null);
@@ -284,9 +285,13 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
         }
     }
 
-    /// <summary>Shows every marked window again.</summary>
+    /// <summary>Shows every marked window again, unless a pop-up opened over this one still covers it.</summary>
     public void EnableOther()
     {
+        // A pop-up whose continuation opened the next one leaves what it hid to that one, which gives it back
+        // when it closes; showing it now would put the live screen under the next pop-up.
+        if (Wnd is { Visible: false, _SignVisible: true })
+            return;
         foreach (GObject child in Stage.Root.Children)
         {
             if (child._SignVisible)

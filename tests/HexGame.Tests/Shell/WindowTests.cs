@@ -177,6 +177,24 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_pop_up_that_continues_into_another_leaves_what_it_hid_to_the_next_one()
+    {
+        using HeadlessHost host = Start();
+        PopupWnd first = PopupWnd.Instance;
+        host.StepSeconds(1);
+        Assert.False(MainWnd.Instance.Visible);
+        first.close(null);
+        // The continuation opens the next pop-up while the first still plays its exit.
+        OtherPopupWnd second = OtherPopupWnd.Instance;
+        host.StepSeconds(1);
+        Assert.False(PopupWnd.Exist);
+        Assert.False(MainWnd.Instance.Visible, "the menu stays hidden under the second pop-up");
+        second.Close();
+        host.StepSeconds(1);
+        Assert.True(MainWnd.Instance.Visible, "the last pop-up gives the menu back");
+    }
+
+    [Fact]
     public void The_coin_counter_shows_the_balance()
     {
         using HeadlessHost host = Start();
