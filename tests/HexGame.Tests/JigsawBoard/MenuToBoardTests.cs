@@ -100,6 +100,31 @@ public class MenuToBoardTests
     }
 
     [Fact]
+    public void The_first_level_of_a_run_has_its_title_and_it_follows_a_change_of_language()
+    {
+        using HeadlessHost host = GameHost.Start();
+        try
+        {
+            OpenLevel0(host);
+            host.StepSeconds(0.5f);
+            GTextField title = GameBtmWnd.Instance._TitleLab!;
+            string english = HexBlocksCtrl.inst._StepMgr!.GetTitle();
+            Assert.False(string.IsNullOrEmpty(english));
+            Assert.Equal(english, title.Text);
+
+            HexGame.Data.AppParam.Lge = "Russian";
+            Windows.ApplyLanguage();
+            string russian = HexBlocksCtrl.inst._StepMgr!.GetTitle();
+            Assert.NotEqual(english, russian);
+            Assert.Equal(russian, title.Text);
+        }
+        finally
+        {
+            HexGame.Data.AppParam.Lge = "English";
+        }
+    }
+
+    [Fact]
     public void A_drop_off_the_board_sends_the_piece_back_to_the_tray()
     {
         using HeadlessHost host = GameHost.Start();
