@@ -41,6 +41,9 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
             close_panel = panel;
             ClosePanel();
             InitEffect();
+            // Taken before any animation plays: a window shown first without its entrance meets one only after an exit.
+            if (show_act != null)
+                _restPose = TransitionPose.Capture(show_act.Concat(close_act ?? []));
         }
         GComponent host = Wnd.FindChild("dipanel") is GComponent dipanel ? dipanel : Wnd;
         if (host.FindChild("close_btn") is GButton btn)

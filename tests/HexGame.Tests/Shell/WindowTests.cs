@@ -26,6 +26,13 @@ public class WindowTests
         public override string PkgName => "ShellTest";
     }
 
+    // Without a close button: the first showing plays no entrance, so the first entrance comes after an exit.
+    sealed class PresetPanelWnd : UIBase<PresetPanelWnd>
+    {
+        public PresetPanelWnd() : base("PresetPanel") { }
+        public override string PkgName => "ShellTest";
+    }
+
     sealed class PlainWnd : UIBase<PlainWnd>
     {
         public PlainWnd() : base("Plain") { }
@@ -87,11 +94,33 @@ public class WindowTests
         Assert.True(w.Wnd!.Touchable);
     }
 
-    [Fact]
-    public void Every_entrance_starts_from_the_built_pose_whichever_exit_ran_before()
+    static IUiWindow Open(bool closeButton) => closeButton ? new Adapter<PresetPopupWnd>(PresetPopupWnd.Instance) : new Adapter<PresetPanelWnd>(PresetPanelWnd.Instance);
+
+    interface IUiWindow
+    {
+        GComponent Wnd { get; }
+        int Ran { get; set; }
+        bool Visible { get; }
+        void Hide();
+        void Show();
+    }
+
+    sealed class Adapter<T>(T w) : IUiWindow where T : UIBase<T>, new()
+    {
+        public GComponent Wnd => w.Wnd!;
+        public int Ran { get => w.ran; set => w.ran = value; }
+        public bool Visible => w.Visible;
+        public void Hide() => w.Hide(null);
+        public void Show() => w.Show();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_entrance_starts_from_the_built_pose_whichever_exit_ran_before(bool closeButton)
     {
         using HeadlessHost host = Start();
-        PresetPopupWnd w = PresetPopupWnd.Instance;
+        IUiWindow w = Open(closeButton);
         host.StepSeconds(1);
         GObject card = w.Wnd!.GetChild("dipanel")!;
         (float X, float Y, float Scale) rest = (card.X, card.Y, card.ScaleX);
@@ -99,17 +128,17 @@ public class WindowTests
         for (int cycle = 0; cycle < 12; cycle++)
         {
             int exit = cycle % 2;
-            w.ran = exit;
-            w.Hide(null);
+            w.Ran = exit;
+            w.Hide();
             host.StepSeconds(1);
             Assert.False(w.Visible);
             w.Show();
             host.StepSeconds(1);
-            seen.Add((exit, w.ran));
+            seen.Add((exit, w.Ran));
             Assert.True(Math.Abs(card.X - rest.X) < 0.01f && Math.Abs(card.Y - rest.Y) < 0.01f,
-                $"cycle {cycle} (exit {exit}, entrance {w.ran}): card at {card.X},{card.Y}, built at {rest.X},{rest.Y}");
+                $"cycle {cycle} (exit {exit}, entrance {w.Ran}): card at {card.X},{card.Y}, built at {rest.X},{rest.Y}");
             Assert.True(Math.Abs(card.ScaleX - rest.Scale) < 0.001f && Math.Abs(card.ScaleY - rest.Scale) < 0.001f,
-                $"cycle {cycle} (exit {exit}, entrance {w.ran}): card scaled {card.ScaleX}");
+                $"cycle {cycle} (exit {exit}, entrance {w.Ran}): card scaled {card.ScaleX}");
             Assert.Equal(1f, card.Alpha, 3);
         }
         Assert.True(seen.Contains((0, 1)) && seen.Contains((1, 0)), "both crossings of exit and entrance kinds were played");
