@@ -127,6 +127,27 @@ public sealed class TaskListTests : TaskFixture
     }
 
     [Fact]
+    public void The_highlighted_title_follows_a_language_change_before_the_next_pick()
+    {
+        string before = LanguageService.GetLanguage();
+        try
+        {
+            LanguageService.SetLanguage("English");
+            Start(T(10, TaskType.OpenBox, 3, name: "宝藏大师"));
+            TaskMgr.FirstTask();
+            Assert.NotEqual("宝藏大师 0/3", TaskMgr.GetTitle());
+
+            LanguageService.SetLanguage("ChineseSimplified");
+
+            Assert.Equal("宝藏大师 0/3", TaskMgr.GetTitle());
+        }
+        finally
+        {
+            LanguageService.SetLanguage(before);
+        }
+    }
+
+    [Fact]
     public void A_highlighted_title_missing_from_the_language_table_is_logged_once_and_shown_raw()
     {
         Start(T(10, TaskType.OpenBox, 3, name: "没有这个标题"));
