@@ -115,30 +115,11 @@ public sealed class TaskListTests : TaskFixture
             string english = TaskMgr.GetTitle();
 
             LanguageService.SetLanguage("ChineseSimplified");
+            // At once, before the next pick of the highlighted task.
+            Assert.Equal("宝藏大师 0/3", TaskMgr.GetTitle());
             TaskMgr.FirstTask();
 
             Assert.Equal(LanguageManager.TextForChina("宝藏大师", "English") + " 0/3", english);
-            Assert.Equal("宝藏大师 0/3", TaskMgr.GetTitle());
-        }
-        finally
-        {
-            LanguageService.SetLanguage(before);
-        }
-    }
-
-    [Fact]
-    public void The_highlighted_title_follows_a_language_change_before_the_next_pick()
-    {
-        string before = LanguageService.GetLanguage();
-        try
-        {
-            LanguageService.SetLanguage("English");
-            Start(T(10, TaskType.OpenBox, 3, name: "宝藏大师"));
-            TaskMgr.FirstTask();
-            Assert.NotEqual("宝藏大师 0/3", TaskMgr.GetTitle());
-
-            LanguageService.SetLanguage("ChineseSimplified");
-
             Assert.Equal("宝藏大师 0/3", TaskMgr.GetTitle());
         }
         finally
