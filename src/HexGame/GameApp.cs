@@ -33,6 +33,9 @@ public static class GameApp
         GameCtrl.SelectGame(null);
         LoadLocalTable.Resources = engine.Resources;
         LanguageService.Forget();
+        // Effects of a window (line clears, the online reward's sparkle) stay under the pop-ups opened over it; only
+        // the flying coins and the counters they fly into rise above every window.
+        engine.Stage.WindowLayerCeiling = AppParam.CoinTopLayer;
 
         // The platform utility comes first: its answer starts the UI.
         SceneObject main = engine.Scene.Create("main");

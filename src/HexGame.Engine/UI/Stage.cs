@@ -70,6 +70,15 @@ public sealed class Stage
     /// </summary>
     public GRoot Overlay { get; }
 
+    /// <summary>
+    /// Layers from 1 up to below this draw above the rest of their own window (a child of the root) only, so the
+    /// windows opened over it cover them too; layers at or above it draw above every window. 0: every layer above 0
+    /// draws above every window.
+    /// </summary>
+    public int WindowLayerCeiling { get; set; }
+
+    GRoot? _treeRoot;
+
     /// <summary>Colour of the letterbox bars around the design area.</summary>
     public SKColor LetterboxColor
     {
@@ -194,7 +203,9 @@ public sealed class Stage
     void DrawTree(SKCanvas canvas, GRoot root)
     {
         _deferred.Clear();
+        _treeRoot = root;
         DrawObject(canvas, root, 1f, 0);
+        _treeRoot = null;
         if (_deferred.Count > 0)
         {
             SortDeferred();
@@ -209,6 +220,33 @@ public sealed class Stage
                 canvas.Restore();
             }
             canvas.SetMatrix(baseMatrix);
+        }
+    }
+
+    // Draws the layered objects of the window just drawn that stay below the windows over it, lowest layer first;
+    // what they defer in turn is drawn here too when it stays below the ceiling.
+    void DrawWindowLayers(SKCanvas canvas)
+    {
+        while (true)
+        {
+            SortDeferred();
+            int next = -1;
+            for (int i = 0; i < _deferred.Count; i++)
+            {
+                if (_deferred[i].Layer < WindowLayerCeiling)
+                {
+                    next = i;
+                    break;
+                }
+            }
+            if (next < 0)
+                return;
+            Deferred d = _deferred[next];
+            _deferred.RemoveAt(next);
+            canvas.Save();
+            canvas.SetMatrix(d.Matrix);
+            DrawContent(canvas, d.Object, d.Alpha, d.Layer);
+            canvas.Restore();
         }
     }
 
@@ -286,7 +324,11 @@ public sealed class Stage
                     canvas.Translate(-comp.ContentOffset.X, -comp.ContentOffset.Y);
                 List<GObject> children = comp.ChildList;
                 for (int i = 0; i < children.Count; i++)
+                {
                     DrawObject(canvas, children[i], inner, Math.Max(layer, o.Layer));
+                    if (o == _treeRoot && WindowLayerCeiling > 0 && _deferred.Count > 0)
+                        DrawWindowLayers(canvas);
+                }
                 canvas.Restore();
             }
             if (group)

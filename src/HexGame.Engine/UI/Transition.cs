@@ -156,7 +156,7 @@ public sealed class Transition
         return Playing;
     }
 
-    static Vector4 Read(GObject o, TransitionProperty p) => p switch
+    internal static Vector4 Read(GObject o, TransitionProperty p) => p switch
     {
         TransitionProperty.XY => new Vector4(o.X, o.Y, 0, 0),
         TransitionProperty.Scale => new Vector4(o.ScaleX, o.ScaleY, 0, 0),
@@ -168,10 +168,11 @@ public sealed class Transition
         _ => Vector4.Zero,
     };
 
-    static void Write(TransitionItem item, Vector4 v)
+    static void Write(TransitionItem item, Vector4 v) => Write(item.ResolvedTarget!, item.Property, v);
+
+    internal static void Write(GObject o, TransitionProperty property, Vector4 v)
     {
-        GObject o = item.ResolvedTarget!;
-        switch (item.Property)
+        switch (property)
         {
             case TransitionProperty.XY: o.SetPosition(v.X, v.Y); break;
             case TransitionProperty.Scale: o.SetScale(v.X, v.Y); break;

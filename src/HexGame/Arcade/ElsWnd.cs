@@ -104,6 +104,26 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
 
     bool HasTools => MyData._TYPE != ELS_TYPE.CLASSIC;
 
+    /// <summary>
+    /// Ends the tray, its slots and their touch areas above the bottom banner; their tops stay, so the slots keep
+    /// their buttons where they were and the pieces centre in what is left.
+    /// </summary>
+    static void FitTrayAboveBanner(GComponent wnd)
+    {
+        float limit = wnd.RootToLocal(new Vector2(0, BannerSpace.Top - BannerSpace.Gap)).Y;
+        foreach (string name in TrayParts)
+        {
+            if (wnd.GetChildByPath(name) is not GObject part)
+                continue;
+            float top = wnd.RootToLocal(part.LocalToRoot(Vector2.Zero)).Y;
+            float bottom = wnd.RootToLocal(part.LocalToRoot(new Vector2(0, part.Height))).Y;
+            if (bottom > limit && bottom > top)
+                part.Height *= (limit - top) / (bottom - top);
+        }
+    }
+
+    static readonly string[] TrayParts = ["GamePanel.tray", "A", "B", "C", "__A", "__B", "__C"];
+
     public void Init()
     {
         GComponent wnd = Wnd!;
@@ -113,6 +133,7 @@ public sealed class ElsWnd : UIBase<ElsWnd>, IArcadeWindow, IBlockDropWindow
         bar.Show(this);
         bar.Hide();
         Button("menuBtn", OnMenu);
+        FitTrayAboveBanner(wnd);
         _GameLayout = new GameLayout(wnd, (int)MyData._TYPE, this);
         Parts.Tutorial.BoardBuilt();
         _GameLayout.InitBg();

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Globalization;
 using System.Numerics;
 using HexGame.Content;
@@ -123,7 +124,21 @@ public class GameLayout : IEndlessGame
             _BoxCtrl[i].OnTouchMove.Add(ctx => SlotTouchMove(slot, ctx));
             _BoxCtrl[i].OnTouchEnd.Add(ctx => SlotTouchEnd(slot, ctx));
         }
+        // A piece keeps a small margin inside its slot; a slot without a size sets no bound.
+        Vector2 room = _BOX[0].Size - new Vector2(2 * TrayMargin, 2 * TrayMargin);
+        Group.TrayRoom = room.X > 0 && room.Y > 0 ? room : new Vector2(float.PositiveInfinity, float.PositiveInfinity);
+        Group.TrayButton = _BOX[0].FindChild("tipBtn") is GObject button ? ButtonRect(button, SlotHome(0)) : RectangleF.Empty;
     }
+
+    // The button's box in the panel, relative to the slot's centre.
+    RectangleF ButtonRect(GObject button, Vector2 centre)
+    {
+        Vector2 a = _GamePanel.RootToLocal(button.LocalToRoot(Vector2.Zero)) - centre;
+        Vector2 b = _GamePanel.RootToLocal(button.LocalToRoot(button.Size)) - centre;
+        return RectangleF.FromLTRB(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    const float TrayMargin = 6;
 
     void SlotTouchBegin(int slot, EventContext ctx)
     {

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using HexGame.Data;
 using HexGame.Engine.Core;
@@ -103,7 +104,50 @@ public abstract class Group : IPool, IShapeWeight
 
     public Vector2 XY => _ContentUnits.Length > 0 ? _ContentUnits[0].XY : _Root.Position;
 
-    public float _Scale => TrayScale;
+    /// <summary>
+    /// Room a piece may fill in a tray slot, in the panel's units; the board sets it from its slots. Long pieces
+    /// shrink below <see cref="TrayScale"/> to stay inside it.
+    /// </summary>
+    public static Vector2 TrayRoom = new(float.PositiveInfinity, float.PositiveInfinity);
+
+    /// <summary>The slot's rotate button in its top-right corner, relative to the slot's centre; empty when none.</summary>
+    public static RectangleF TrayButton = RectangleF.Empty;
+
+    const float ButtonGap = 4;
+
+    // Where the slot is; the piece's home may sit off its centre to keep clear of the rotate button.
+    Vector2 _SlotCentre;
+
+    /// <summary>Scale in the tray: <see cref="TrayScale"/>, or less for a piece that would not fit its slot.</summary>
+    public float _Scale => TrayFit().Scale;
+
+    /// <summary>
+    /// The tray scale of the piece in its current rotation and its home's shift from the slot's centre: centred
+    /// when that clears the rotate button, else beside or under the button, whichever shows the piece bigger.
+    /// </summary>
+    public (float Scale, Vector2 Shift) TrayFit()
+    {
+        float w = _MaxWidth - _MinWidth + ZfxLayout.Pitch, h = _MaxHeight - _MinHeight + ZfxLayout.Pitch;
+        float Fit(float roomW, float roomH) => MathF.Min(TrayScale, MathF.Min(roomW / w, roomH / h));
+        float s = Fit(TrayRoom.X, TrayRoom.Y);
+        if (TrayButton.IsEmpty || float.IsInfinity(TrayRoom.X) || float.IsInfinity(TrayRoom.Y))
+            return (s, Vector2.Zero);
+        if (!new RectangleF(-w * s / 2, -h * s / 2, w * s, h * s).IntersectsWith(TrayButton))
+            return (s, Vector2.Zero);
+        float left = -TrayRoom.X / 2, right = TrayButton.Left - ButtonGap;
+        float top = TrayButton.Bottom + ButtonGap, bottom = TrayRoom.Y / 2;
+        float beside = Fit(right - left, TrayRoom.Y), under = Fit(TrayRoom.X, bottom - top);
+        return under > beside ? (under, new Vector2(0, (top + bottom) / 2)) : (beside, new Vector2((left + right) / 2, 0));
+    }
+
+    // Puts a piece resting in its slot at its home for its current rotation.
+    void PlaceInSlot()
+    {
+        (float scale, Vector2 shift) = TrayFit();
+        _CenterPos = _SlotCentre + shift;
+        _Root.SetScale(scale, scale);
+        _Root.Position = _CenterPos;
+    }
 
     public static bool CAN_ROTATE => _CanRotate && !_IsPutongModel && AppParam.CanRotate;
 
@@ -234,6 +278,9 @@ public abstract class Group : IPool, IShapeWeight
         _Root.Rotation = 0;
         _RotateIndex = index;
         ResetContentUnit();
+        // In the tray (a piece on the finger is at full size) a turned piece may need another size and place.
+        if (_Root.ScaleX < 1 && _PanelRoot != null && _Root.Parent == _PanelRoot)
+            PlaceInSlot();
     }
 
     public void ChangeScale(float size)
@@ -250,7 +297,8 @@ public abstract class Group : IPool, IShapeWeight
     public Group SetValue(GComponent root, Vector2 pos)
     {
         _PanelRoot = root;
-        _CenterPos = pos;
+        _SlotCentre = pos;
+        _CenterPos = pos + TrayFit().Shift;
         root.AddChild(_Root);
         InitPos(false);
         _ColorIndex = ColorIndex.Huang;
@@ -264,11 +312,11 @@ public abstract class Group : IPool, IShapeWeight
     {
         if (!endBack)
         {
-            _Root.SetScale(TrayScale, TrayScale);
+            _Root.SetScale(_Scale, _Scale);
             _Root.Position = _CenterPos;
             return;
         }
-        _Root.TweenScale(new Vector2(TrayScale, TrayScale), 0.1f).SetEase(Ease.Linear);
+        _Root.TweenScale(new Vector2(_Scale, _Scale), 0.1f).SetEase(Ease.Linear);
         ChangeStatusEnd(_CenterPos, DragScale, 1);
     }
 
@@ -548,7 +596,8 @@ public abstract class Group : IPool, IShapeWeight
     /// </summary>
     public void ShowGroup(Vector2 xy, Group? g, int curIndex)
     {
-        _CenterPos = xy;
+        _SlotCentre = xy;
+        _CenterPos = xy + TrayFit().Shift;
         _Root.SetScale(1, 1);
         GObject? light = null;
         if (_ContentUnits.Length > 0 && _ContentUnits[0].box is GComponent first)
@@ -575,9 +624,9 @@ public abstract class Group : IPool, IShapeWeight
             TweenManager tweens = GameEngine.Current.Tweens;
             piece._Root.TweenMove(piece._CenterPos, 1f).SetEase(Ease.BackIn).SetDelay(0.6f)
                 .OnComplete(static s => ((FlyIn)s!).Arrived(), this);
-            piece._Root.TweenScale(new Vector2(TrayScale, TrayScale), 0.2f).SetDelay(0.6f + 0.8f);
+            piece._Root.TweenScale(new Vector2(piece._Scale, piece._Scale), 0.2f).SetDelay(0.6f + 0.8f);
             if (old != null)
-                old._Root.TweenScale(new Vector2(TrayScale, TrayScale), 0.5f).SetDelay(0.6f + 0.6f)
+                old._Root.TweenScale(new Vector2(old._Scale, old._Scale), 0.5f).SetDelay(0.6f + 0.6f)
                     .OnComplete(static s => ((FlyIn)s!).Done(), this);
             else
                 tweens.Delay(0.6f + 1.1f).OnComplete(static s => ((FlyIn)s!).Done(), this);

@@ -6,6 +6,7 @@ using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
 using HexGame.Hex;
+using HexGame.Platform;
 using HexGame.Presentation;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
@@ -113,6 +114,9 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
 
         touchPanel = wnd.Require<GComponent>("touchPanel");
         _PanelRoot = wnd.Require<GComponent>("_PanelRoot");
+        // The tray sits above the bottom banner; the board fits into what is left above the tray.
+        BannerSpace.LiftAbove([.. new[] { "btmPanel", "markA", "markB", "markC", "A", "B", "C" }
+            .Select(wnd.FindChild).OfType<GObject>()]);
         _MaxBtmHeight = wnd.Require<GObject>("btmPanel").Y;
         _Panel = new HexBlocksPanel(_PanelRoot, wnd.Require<GObject>("_Point"), _MaxBtmHeight, true);
         _Panel.CrateSize(ClassicBoard._Width, ClassicBoard._Height);

@@ -39,6 +39,7 @@ public sealed class HexBlocksBtm
     public float _PanelOffY, _PanelWidth, _PanelHeight;
 
     readonly List<SKRect> _search = new();
+    readonly List<SKRect> _rows = new();
     HexBlocksCtrl? _ctrl;
 
     // Where the dragged piece sits relative to the finger.
@@ -71,6 +72,7 @@ public sealed class HexBlocksBtm
     void JsPostion(HexBlocksCtrl ctrl)
     {
         _SmallSize = StartScale;
+        bool balanced = false;
         while (true)
         {
             _search.Clear();
@@ -85,6 +87,17 @@ public sealed class HexBlocksBtm
             }
             if (all)
                 break;
+            // Rows of even counts may hold at this size what filling row by row could not.
+            _rows.Clear();
+            for (int i = 0; i < ctrl._GroupNum; i++)
+                _rows.Add(Scaled(ctrl.OrderGroup(i)._Box, _SmallSize));
+            if (BalanceRows(_rows))
+            {
+                _search.Clear();
+                _search.AddRange(_rows);
+                balanced = true;
+                break;
+            }
             // A piece wider than the tray never fits; stop shrinking rather than loop forever.
             if (_SmallSize - ScaleStep < MinScale)
             {
@@ -95,7 +108,8 @@ public sealed class HexBlocksBtm
             }
             _SmallSize -= ScaleStep;
         }
-        FineAdjustment(_search);
+        if (!balanced && !BalanceRows(_search))
+            FineAdjustment(_search);
         _Other.Clear();
         for (int i = 0; i < _search.Count; i++)
             _Other.Add(SKRect.Empty);
@@ -209,6 +223,73 @@ public sealed class HexBlocksBtm
                 slots[k] = MoveTo(r, r.Left + shift, r.Top);
             }
         }
+    }
+
+    /// <summary>
+    /// Lays pieces that need more than one row out in rows of nearly equal counts, in tray order, each row spread
+    /// evenly across the tray and the rows spread evenly down it. False, leaving the slots as they are, when they
+    /// fit in one row or no such rows fit at their size.
+    /// </summary>
+    public bool BalanceRows(List<SKRect> slots)
+    {
+        int n = slots.Count;
+        if (n < 2 || RowWidth(slots, 0, n) <= _PanelWidth)
+            return false;
+        for (int rows = 2; rows <= n; rows++)
+        {
+            float height = -SlotGapY;
+            bool fits = true;
+            for (int row = 0; row < rows && fits; row++)
+            {
+                (int first, int count) = RowRange(n, rows, row);
+                fits = RowWidth(slots, first, count) <= _PanelWidth;
+                height += RowHeight(slots, first, count) + SlotGapY;
+            }
+            if (!fits || height > _PanelHeight - SlotGapY)
+                continue;
+            // The pieces drop a little below their slots, into the margin kept at the tray's foot.
+            float gapY = (_PanelHeight - SlotGapY - height) / (rows + 1);
+            float top = gapY;
+            for (int row = 0; row < rows; row++)
+            {
+                (int first, int count) = RowRange(n, rows, row);
+                float rowHeight = RowHeight(slots, first, count);
+                float gapX = (_PanelWidth - RowWidth(slots, first, count) + (count - 1) * SlotGapX) / (count + 1);
+                float left = gapX;
+                for (int k = first; k < first + count; k++)
+                {
+                    SKRect r = slots[k];
+                    slots[k] = MoveTo(r, left, top + (rowHeight - r.Height) * 0.5f);
+                    left += r.Width + gapX;
+                }
+                top += rowHeight + SlotGapY + gapY;
+            }
+            return true;
+        }
+        return false;
+    }
+
+    // The earlier rows take the one piece more when the count does not divide evenly.
+    static (int First, int Count) RowRange(int n, int rows, int row)
+    {
+        int size = n / rows, extra = n % rows;
+        return (row * size + Math.Min(row, extra), size + (row < extra ? 1 : 0));
+    }
+
+    static float RowWidth(List<SKRect> slots, int first, int count)
+    {
+        float w = (count - 1) * SlotGapX;
+        for (int k = first; k < first + count; k++)
+            w += slots[k].Width;
+        return w;
+    }
+
+    static float RowHeight(List<SKRect> slots, int first, int count)
+    {
+        float h = 0;
+        for (int k = first; k < first + count; k++)
+            h = MathF.Max(h, slots[k].Height);
+        return h;
     }
 
     static bool Overlaps(SKRect a, SKRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;

@@ -6,6 +6,9 @@ public readonly record struct AdSize(float Width, float Height)
     /// <summary>Design units per density-independent pixel: a 360 dp wide phone spans the 640 unit design.</summary>
     public const float UnitsPerDp = 640f / 360f;
 
+    /// <summary>The strip the game's top and bottom banners ask for: adaptive across the whole design width.</summary>
+    public static AdSize Banner => AnchoredAdaptive(HexGame.Engine.UI.Stage.DesignWidth / UnitsPerDp);
+
     /// <summary>The 300 x 250 dp medium rectangle.</summary>
     public static AdSize MediumRectangle => new(300 * UnitsPerDp, 250 * UnitsPerDp);
 

@@ -149,4 +149,12 @@ public sealed class SimulatedAd : INetworkAd
     void Post(AdEvent e) => _network.Deliver(this, _listener, e);
 
     internal bool IsDestroyed => _state == State.Destroyed;
+
+    /// <summary>Shows the ad's views in the current language.</summary>
+    internal void ApplyLanguage()
+    {
+        if (_banner is { IsDisposed: false })
+            _banner.ApplyLanguage();
+        FullScreenView?.ApplyLanguage();
+    }
 }

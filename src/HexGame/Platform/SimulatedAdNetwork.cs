@@ -1,3 +1,4 @@
+using HexGame.Content;
 using HexGame.Engine.Core;
 
 namespace HexGame.Platform;
@@ -12,6 +13,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     readonly GameRandom _random;
     readonly int[] _loads = new int[3];
     SimulatedAd? _fullScreen;
+    string? _language;
 
     public SimulatedAdNetwork(GameEngine engine, AdSettings settings)
     {
@@ -43,6 +45,14 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     public void Update(float deltaTime)
     {
+        // Ads on screen follow a change of language at once, as the windows do.
+        string language = LanguageService.GetLanguage();
+        if (language != _language)
+        {
+            _language = language;
+            foreach (SimulatedAd ad in _ads)
+                ad.ApplyLanguage();
+        }
         float realDelta = Engine.Clock.UnscaledDeltaTime;
         for (int i = _ads.Count - 1; i >= 0; i--)
         {

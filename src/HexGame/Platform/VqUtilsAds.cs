@@ -144,7 +144,7 @@ public sealed class VqUtilsAds : Behaviour, IMessageReceiver
         _VideoAds1 = new VideoMgr(_network, AdsData._VideoIDs1);
         _VideoAds2 = new VideoMgr(_network, AdsData._VideoIDs2);
         _InterAds = new InterstitialMgr(_network, AdsData._IntersIDs);
-        AdSize size = AdSize.AnchoredAdaptive(Stage.DesignWidth / AdSize.UnitsPerDp);
+        AdSize size = AdSize.Banner;
         _TopAds = new BannerMgr(_network, AdsData._BannerIDs, size, AdPosition.Top, _BannerShowTop);
         _BtmAds = new BannerMgr(_network, AdsData._BtmBannerIDs, size, AdPosition.Bottom, _BannerShowBtm);
         _BigAds = new BannerMgr(_network, AdsData._BigBannerIDs, AdSize.MediumRectangle, AdPosition.Top, _BannerShowBig);

@@ -66,6 +66,7 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
     {
         _UI = _ui;
         base.Show();
+        ShowLevelTitle();
         VqUtilsAds.OnShowBannerBtm();
         StopEffect();
     }
@@ -95,6 +96,15 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         base.InitLanguage();
         if (_TipsBtn?.FindChild("desc") is ITextHolder desc)
             desc.Text = LgeLib.Get(LgeLib.TIPS, AppParam.Lge);
+        ShowLevelTitle();
+    }
+
+    // The level's title is read from the game whenever the bar shows or the language changes: the first level is
+    // set before the bar exists, and the title is in the language of the moment.
+    void ShowLevelTitle()
+    {
+        if (_TitleLab != null && GameCtrl.inst._StepMgr is { } levels)
+            SetTitle(levels.GetTitle());
     }
 
     public void SetTitle(string txt)

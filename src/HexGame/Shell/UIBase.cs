@@ -22,6 +22,9 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     /// <summary>Which of the two animations is used.</summary>
     public int ran;
 
+    // The pose the window was built in: every entrance starts from it, whichever exit ran last.
+    TransitionPose? _restPose;
+
     public GButton? _CoinBtn;
     public GButton? _StarBtn;
 
@@ -38,6 +41,9 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
             close_panel = panel;
             ClosePanel();
             InitEffect();
+            // Taken before any animation plays: a window shown first without its entrance meets one only after an exit.
+            if (show_act != null)
+                _restPose = TransitionPose.Capture(show_act.Concat(close_act ?? []));
         }
         GComponent host = Wnd.FindChild("dipanel") is GComponent dipanel ? dipanel : Wnd;
         if (host.FindChild("close_btn") is GButton btn)
@@ -162,6 +168,8 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     {
         if (show_act == null || Wnd == null)
             return;
+        _restPose ??= TransitionPose.Capture(show_act.Concat(close_act ?? []));
+        _restPose.Restore();
         ran = GameEngine.Current.Random.Range(2);
         Transition? t = show_act[ran];
         if (t == null)
@@ -197,6 +205,9 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
 
     void DisposeWindow()
     {
+        // Before the disposal, while the window can still tell whether another pop-up covers it.
+        if (_CloseOther)
+            EnableOther();
         if (Wnd != null)
         {
             Wnd.Dispose();
@@ -204,8 +215,6 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
         }
         if (msInstance == this)
             msInstance = null;
-        if (_CloseOther)
-            EnableOther();
     }
 
     public virtual void Close() => close(null);
@@ -279,9 +288,13 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
         }
     }
 
-    /// <summary>Shows every marked window again.</summary>
+    /// <summary>Shows every marked window again, unless a pop-up opened over this one still covers it.</summary>
     public void EnableOther()
     {
+        // A pop-up whose continuation opened the next one leaves what it hid to that one, which gives it back
+        // when it closes; showing it now would put the live screen under the next pop-up.
+        if (Wnd is { Visible: false, _SignVisible: true })
+            return;
         foreach (GObject child in Stage.Root.Children)
         {
             if (child._SignVisible)

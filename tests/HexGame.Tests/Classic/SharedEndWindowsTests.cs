@@ -53,4 +53,39 @@ public sealed class SharedEndWindowsTests
         Assert.Equal(50, s.Wnd._Score);
         Assert.False(HexElsGameOverWnd.Exist);
     }
+
+    // Every way into the result leaves the same backdrop behind it: the board hidden, nothing else on screen.
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(50, false)]
+    [InlineData(100, true)]
+    [InlineData(50, true)]
+    public void The_result_window_always_stands_over_the_same_backdrop(int score, bool ratingFirst)
+    {
+        using ClassicScreen s = StuckAt(score, 150);
+        if (ratingFirst)
+            HexGame.Social.GoodMgr.lvAdd = 7;
+        try
+        {
+            Assert.True(s.Host.StepUntil(() => (ElsRevivalWnd.Exist && ElsRevivalWnd.Instance.Visible) || (ElsScoreWnd.Exist && ElsScoreWnd.Instance.Visible), 5), "an offer follows the notice");
+            s.Host.StepSeconds(0.6f);
+            GButton no = ElsRevivalWnd.Exist ? ElsRevivalWnd.Instance.close_btn! : ElsScoreWnd.Instance.close_btn!;
+            Assert.True(s.Host.Tap(no));
+            if (ratingFirst)
+            {
+                Assert.True(s.Host.StepUntil(() => HexGame.Social.GoodWnd.Exist, 5), "the rating prompt comes before the result");
+                s.Host.StepSeconds(0.6f);
+                Assert.True(s.Host.Tap(HexGame.Social.GoodWnd.Instance.close_btn!));
+            }
+            Assert.True(s.Host.StepUntil(() => HexElsGameOverWnd.Exist && HexElsGameOverWnd.Instance.Visible, 6), "the result opens");
+            s.Host.StepSeconds(3);
+            s.Shot($"classic-result-backdrop-{score}-{ratingFirst}.png");
+            string[] shown = s.Host.Stage.Root.Children.Where(c => c.Visible && c != HexElsGameOverWnd.Instance.Wnd).Select(c => c.Name).ToArray();
+            Assert.True(shown.Length == 0, "behind the result: " + string.Join(", ", shown));
+        }
+        finally
+        {
+            HexGame.Social.GoodMgr.Forget();
+        }
+    }
 }

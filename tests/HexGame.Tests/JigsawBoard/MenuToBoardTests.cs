@@ -67,6 +67,64 @@ public class MenuToBoardTests
     }
 
     [Fact]
+    public void After_the_rating_prompt_the_level_complete_window_keeps_the_board_hidden_under_it()
+    {
+        using HeadlessHost host = GameHost.Start();
+        try
+        {
+            OpenLevel0(host);
+            HexBlocksWnd w = HexBlocksWnd.Instance;
+            host.StepSeconds(0.5f + 0.2f * HexBlocksCtrl.inst._GroupNum + 0.1f);
+            HexGame.Social.GoodMgr.lvAdd = 7;
+            for (int p = 0; p < HexBlocksCtrl.inst._GroupNum; p++)
+            {
+                host.Drag(TrayPoint(w, p), FingerOver(w, p, Home(p)), 12);
+                host.StepSeconds(0.5f);
+            }
+            Assert.True(host.StepUntil(() => HexGame.Social.GoodWnd.Exist, 10), "the rating prompt comes first");
+            host.StepSeconds(1);
+            Assert.False(w.Visible, "the prompt hides the board");
+            Assert.True(host.Tap(HexGame.Social.GoodWnd.Instance.close_btn!));
+            Assert.True(host.StepUntil(() => !HexGame.Social.GoodWnd.Exist, 5));
+            host.StepSeconds(1);
+            Assert.True(GameOverWnd.Exist && GameOverWnd.Instance.Visible, "the level-complete window follows");
+            Assert.False(w.Visible, "the level-complete window stands over its backdrop, not over the live board");
+            GameOverWnd.Instance.OnNext();
+            Assert.True(host.StepUntil(() => w.Visible && !GameOverWnd.Instance.Visible, 10), "the next level shows the board again");
+        }
+        finally
+        {
+            host.Stage.Touchable = true;
+            HexGame.Social.GoodMgr.Forget();
+        }
+    }
+
+    [Fact]
+    public void The_first_level_of_a_run_has_its_title_and_it_follows_a_change_of_language()
+    {
+        using HeadlessHost host = GameHost.Start();
+        try
+        {
+            OpenLevel0(host);
+            host.StepSeconds(0.5f);
+            GTextField title = GameBtmWnd.Instance._TitleLab!;
+            string english = HexBlocksCtrl.inst._StepMgr!.GetTitle();
+            Assert.False(string.IsNullOrEmpty(english));
+            Assert.Equal(english, title.Text);
+
+            HexGame.Data.AppParam.Lge = "Russian";
+            Windows.ApplyLanguage();
+            string russian = HexBlocksCtrl.inst._StepMgr!.GetTitle();
+            Assert.NotEqual(english, russian);
+            Assert.Equal(russian, title.Text);
+        }
+        finally
+        {
+            HexGame.Data.AppParam.Lge = "English";
+        }
+    }
+
+    [Fact]
     public void A_drop_off_the_board_sends_the_piece_back_to_the_tray()
     {
         using HeadlessHost host = GameHost.Start();

@@ -123,13 +123,13 @@ public class TrayLayoutTests
 
     [Theory]
     [InlineData(3, 0.4f)]
-    [InlineData(6, 0.3f)]
-    [InlineData(9, 0.2f)]
+    [InlineData(6, 0.4f)]
+    [InlineData(9, 0.35f)]
     public void Wide_pieces_shrink_the_tray_in_steps_until_every_slot_fits(int rows, float scale)
     {
         using var b = new BoardHost();
-        // Every piece is a whole row of five cells. A slot pushed down a row starts that row again at its left,
-        // so six of them need three rows and a scale of 0.3 (at 0.35 the sixth runs below the tray).
+        // Every piece is a whole row of five cells. Filled row by row, six of them would need 0.3 and nine 0.2;
+        // in rows of even counts six keep the full size and nine fit at 0.35.
         var maps = new HexGame.Jigsaw.HexMap[rows];
         for (int r = 0; r < rows; r++)
             maps[r] = JigsawModel.ModelFixture.Map(r * 5, r * 5 + 1, r * 5 + 2, r * 5 + 3, r * 5 + 4);
@@ -146,6 +146,36 @@ public class TrayLayoutTests
         }
         // The first piece in tray order takes the first slot at the top left.
         Assert.True(slots[order[0]].Top <= slots[order[^1]].Top);
+    }
+
+    [Theory]
+    [InlineData(435)]
+    [InlineData(440)]
+    [InlineData(442)]
+    [InlineData(447)]
+    public void Nine_and_ten_pieces_lie_in_even_rows_each_centred_in_the_tray(int lv)
+    {
+        using var b = new BoardHost();
+        b.Start(lv);
+        Assert.True(b.Ctrl._GroupNum >= 9, $"level {lv} has {b.Ctrl._GroupNum} pieces");
+        var btm = b.Wnd._Btm;
+        // Rows are the slots whose heights overlap.
+        var rows = new List<List<SKRect>>();
+        foreach (SKRect slot in btm._Other.OrderBy(r => r.MidY))
+        {
+            List<SKRect>? row = rows.FirstOrDefault(r => r.Any(o => o.Top < slot.Bottom && slot.Top < o.Bottom));
+            if (row == null)
+                rows.Add(row = new List<SKRect>());
+            row.Add(slot);
+        }
+        string layout = string.Join(" | ", rows.Select(r => string.Join(" ", r.OrderBy(o => o.Left).Select(o => $"{o.Left:F0}-{o.Right:F0}"))));
+        Assert.True(rows.Count >= 2, $"level {lv}: one row {layout}");
+        Assert.True(rows.Max(r => r.Count) - rows.Min(r => r.Count) <= 1, $"level {lv}: uneven rows {layout}");
+        foreach (List<SKRect> row in rows)
+        {
+            float left = row.Min(o => o.Left), right = btm._PanelWidth - row.Max(o => o.Right);
+            Assert.True(MathF.Abs(left - right) <= 1, $"level {lv}: a row is off centre ({left:F0} left, {right:F0} right): {layout}");
+        }
     }
 
     static bool Overlap(SKRect a, SKRect b) => a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;

@@ -71,6 +71,27 @@ public class LevelCompleteTests
         Assert.Equal(new[] { 1, 0, 0, 0, 0, 0 }, SavedSlots());
     }
 
+    [Fact]
+    public void Five_levels_in_a_row_show_the_window_whole_at_its_place_and_size()
+    {
+        using var g = new LevelScreensHost();
+        FinishLevel(g, 0);
+        g.Host.StepSeconds(1);
+        GObject card = GameOverWnd.Instance.Wnd!.GetChild("dipanel")!;
+        (float X, float Y, float Scale) first = (card.X, card.Y, card.ScaleX);
+        for (int lv = 1; lv <= 5; lv++)
+        {
+            Assert.True(g.Host.Tap(Button(GameOverWnd.Instance, "nextBtn")));
+            Assert.True(g.Host.StepUntil(() => !GameOverWnd.Instance.Visible, 3));
+            g.Host.StepSeconds(0.5f);
+            GameCtrl.inst.JumpGameOver();
+            g.Host.StepSeconds(1.5f);
+            Assert.True(GameOverWnd.Instance.Visible, $"level {lv}: the window shows");
+            Assert.True((card.X, card.Y, card.ScaleX, card.Alpha) == (first.X, first.Y, first.Scale, 1f),
+                $"level {lv} (entrance {GameOverWnd.Instance.ran}): card at {card.X},{card.Y} scale {card.ScaleX} alpha {card.Alpha}, first at {first}");
+        }
+    }
+
     /// <summary>A kill right after the pass, before the piece has flown in, finds the pass and the piece saved.</summary>
     [Fact]
     public void The_level_pass_and_its_piece_are_saved_together()

@@ -179,6 +179,32 @@ public sealed class SimulatedAdsTests : PlatformTestBase
         Assert.False(banner.Visible);
     }
 
+    [Theory]
+    [InlineData("AdBanner")]
+    [InlineData("AdInterstitial")]
+    public void An_ad_on_screen_follows_a_change_of_language_at_once(string item)
+    {
+        StartLoaded();
+        HexGame.Content.LanguageService.SetLanguage("English");
+        try
+        {
+            if (item == "AdBanner")
+                VqUtilsAds.OnShowBannerBtm();
+            else
+                VqUtilsAds.OnShowInterstitial(null);
+            Host.Step(2);
+            Controller language = ((GComponent)Host.Find(item)!).GetController("language")!;
+            Assert.Equal("English", language.SelectedPage);
+            HexGame.Content.LanguageService.SetLanguage("Russian");
+            Host.Step();
+            Assert.Equal("Russian", language.SelectedPage);
+        }
+        finally
+        {
+            HexGame.Content.LanguageService.SetLanguage("English");
+        }
+    }
+
     [Fact]
     public void Large_banner_is_a_medium_rectangle_at_the_top()
     {

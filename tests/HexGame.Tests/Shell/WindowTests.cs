@@ -20,6 +20,19 @@ public class WindowTests
         public override bool _CloseOther => true;
     }
 
+    sealed class PresetPopupWnd : UIBase<PresetPopupWnd>
+    {
+        public PresetPopupWnd() : base("PresetPopup") { }
+        public override string PkgName => "ShellTest";
+    }
+
+    // Without a close button: the first showing plays no entrance, so the first entrance comes after an exit.
+    sealed class PresetPanelWnd : UIBase<PresetPanelWnd>
+    {
+        public PresetPanelWnd() : base("PresetPanel") { }
+        public override string PkgName => "ShellTest";
+    }
+
     sealed class PlainWnd : UIBase<PlainWnd>
     {
         public PlainWnd() : base("Plain") { }
@@ -81,6 +94,56 @@ public class WindowTests
         Assert.True(w.Wnd!.Touchable);
     }
 
+    static IUiWindow Open(bool closeButton) => closeButton ? new Adapter<PresetPopupWnd>(PresetPopupWnd.Instance) : new Adapter<PresetPanelWnd>(PresetPanelWnd.Instance);
+
+    interface IUiWindow
+    {
+        GComponent Wnd { get; }
+        int Ran { get; set; }
+        bool Visible { get; }
+        void Hide();
+        void Show();
+    }
+
+    sealed class Adapter<T>(T w) : IUiWindow where T : UIBase<T>, new()
+    {
+        public GComponent Wnd => w.Wnd!;
+        public int Ran { get => w.ran; set => w.ran = value; }
+        public bool Visible => w.Visible;
+        public void Hide() => w.Hide(null);
+        public void Show() => w.Show();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_entrance_starts_from_the_built_pose_whichever_exit_ran_before(bool closeButton)
+    {
+        using HeadlessHost host = Start();
+        IUiWindow w = Open(closeButton);
+        host.StepSeconds(1);
+        GObject card = w.Wnd!.GetChild("dipanel")!;
+        (float X, float Y, float Scale) rest = (card.X, card.Y, card.ScaleX);
+        var seen = new HashSet<(int Exit, int Entrance)>();
+        for (int cycle = 0; cycle < 12; cycle++)
+        {
+            int exit = cycle % 2;
+            w.Ran = exit;
+            w.Hide();
+            host.StepSeconds(1);
+            Assert.False(w.Visible);
+            w.Show();
+            host.StepSeconds(1);
+            seen.Add((exit, w.Ran));
+            Assert.True(Math.Abs(card.X - rest.X) < 0.01f && Math.Abs(card.Y - rest.Y) < 0.01f,
+                $"cycle {cycle} (exit {exit}, entrance {w.Ran}): card at {card.X},{card.Y}, built at {rest.X},{rest.Y}");
+            Assert.True(Math.Abs(card.ScaleX - rest.Scale) < 0.001f && Math.Abs(card.ScaleY - rest.Scale) < 0.001f,
+                $"cycle {cycle} (exit {exit}, entrance {w.Ran}): card scaled {card.ScaleX}");
+            Assert.Equal(1f, card.Alpha, 3);
+        }
+        Assert.True(seen.Contains((0, 1)) && seen.Contains((1, 0)), "both crossings of exit and entrance kinds were played");
+    }
+
     [Fact]
     public void Taps_during_the_exit_animation_are_ignored_and_touch_is_blocked_until_it_ends()
     {
@@ -140,6 +203,24 @@ public class WindowTests
         Assert.True(MainWnd.Instance.Visible);
         Assert.True(first.Visible);
         Assert.False(plain.Visible, "a window hidden before stays hidden");
+    }
+
+    [Fact]
+    public void A_pop_up_that_continues_into_another_leaves_what_it_hid_to_the_next_one()
+    {
+        using HeadlessHost host = Start();
+        PopupWnd first = PopupWnd.Instance;
+        host.StepSeconds(1);
+        Assert.False(MainWnd.Instance.Visible);
+        first.close(null);
+        // The continuation opens the next pop-up while the first still plays its exit.
+        OtherPopupWnd second = OtherPopupWnd.Instance;
+        host.StepSeconds(1);
+        Assert.False(PopupWnd.Exist);
+        Assert.False(MainWnd.Instance.Visible, "the menu stays hidden under the second pop-up");
+        second.Close();
+        host.StepSeconds(1);
+        Assert.True(MainWnd.Instance.Visible, "the last pop-up gives the menu back");
     }
 
     [Fact]

@@ -436,6 +436,9 @@ public sealed class TaskMgr : Behaviour
     public static string GetTitle()
     {
         TaskData? task = _FirstTask;
+        // A change of language shows at once, not at the next pick of the highlighted task.
+        if (task != null && _FirstNameLanguage != LanguageService.GetLanguage())
+            SetFirstName();
         if (string.IsNullOrEmpty(_FirstName) || task == null)
             return "";
         int progress = GetStatus(task._ID).Params;

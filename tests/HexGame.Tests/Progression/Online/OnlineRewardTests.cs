@@ -187,4 +187,32 @@ public sealed class OnlineRewardTests : IDisposable
         Assert.InRange(_reward._diff, 298, 300);
         Assert.Equal(_reward._Time, PlayerPrefsMgr.GetInt(SaveKeys.OnlineReward));
     }
+
+    [Fact]
+    public void The_sparkle_of_a_claimable_reward_stays_under_a_pop_up_opened_over_the_bar()
+    {
+        PlayFiveMinutes();
+        GEffect sparkle = _reward._Effect!.go!;
+        Assert.True(sparkle.Visible);
+        HexGame.Progression.Tasks.TaskWnd.Instance.Show();
+        _host.StepSeconds(1);
+        // The bar shows under the window, as when another pop-up closing gives the hidden windows back.
+        GameBtmWnd.Instance.Wnd!.Visible = true;
+        using SkiaSharp.SKBitmap with = _host.Snapshot();
+        sparkle.Visible = false;
+        using SkiaSharp.SKBitmap without = _host.Snapshot();
+        // The backdrop is see-through by design; the card and its close button are not (inside their soft edges).
+        GComponent wnd = HexGame.Progression.Tasks.TaskWnd.Instance.Wnd!;
+        // The round button is solid in the middle of its box only.
+        foreach ((GObject part, float inset) in new[] { (wnd.GetChild("dipanel")!, 0f), (HexGame.Progression.Tasks.TaskWnd.Instance.close_btn!, 0.2f) })
+        {
+            System.Numerics.Vector2 a = part.LocalToRoot(part.Size * inset), b = part.LocalToRoot(part.Size * (1 - inset));
+            int differing = 0;
+            for (int y = (int)a.Y + 2; y < (int)b.Y - 2; y++)
+                for (int x = (int)a.X + 2; x < (int)b.X - 2; x++)
+                    if (with.GetPixel(x, y) != without.GetPixel(x, y))
+                        differing++;
+            Assert.True(differing == 0, $"the sparkle shows over the task window's {part.Name} at {differing} pixels");
+        }
+    }
 }

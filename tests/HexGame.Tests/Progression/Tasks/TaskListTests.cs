@@ -115,6 +115,8 @@ public sealed class TaskListTests : TaskFixture
             string english = TaskMgr.GetTitle();
 
             LanguageService.SetLanguage("ChineseSimplified");
+            // At once, before the next pick of the highlighted task.
+            Assert.Equal("宝藏大师 0/3", TaskMgr.GetTitle());
             TaskMgr.FirstTask();
 
             Assert.Equal(LanguageManager.TextForChina("宝藏大师", "English") + " 0/3", english);
