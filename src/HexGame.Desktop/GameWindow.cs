@@ -28,8 +28,10 @@ public sealed class GameWindow : IDisposable
     public const string FrameSignalVariable = "HEXGAME_FRAME_SIGNAL";
 
     readonly LaunchOptions _options;
-    readonly GRGlInterface _gl;
-    readonly GRContext _gr;
+    // Null when frames are drawn on the CPU (_software) instead.
+    readonly GRGlInterface? _gl;
+    readonly GRContext? _gr;
+    readonly SoftwareFrame? _software;
     GRBackendRenderTarget? _target;
     SKSurface? _surface;
     int _surfaceWidth, _surfaceHeight;
@@ -44,14 +46,16 @@ public sealed class GameWindow : IDisposable
     readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
 
-    GameWindow(LaunchOptions options, GRGlInterface gl, GRContext gr)
+    GameWindow(LaunchOptions options, GRGlInterface? gl, GRContext? gr)
     {
         _options = options;
         _gl = gl;
         _gr = gr;
+        if (gr == null)
+            _software = new SoftwareFrame();
         // Skia keeps up to 256 MB of textures and buffers by default; the game's frames need a few MB, so a tighter
         // bound keeps resident memory near what is drawn. Glyph and raster caches get the same treatment.
-        _gr.SetResourceCacheLimit(GpuCacheBytes);
+        _gr?.SetResourceCacheLimit(GpuCacheBytes);
         SKGraphics.SetFontCacheLimit(FontCacheBytes);
         SKGraphics.SetResourceCacheTotalByteLimit(RasterCacheBytes);
     }
@@ -81,14 +85,19 @@ public sealed class GameWindow : IDisposable
         if (options.Size == null)
             FitToMonitor();
 
-        GRGlInterface? gl = GRGlInterface.Create();
-        GRContext? gr = gl == null ? null : GRContext.CreateGl(gl);
-        if (gl == null || gr == null)
+        GRGlInterface? gl = null;
+        GRContext? gr = null;
+        if (!DrawingChoice.OnCpu(Environment.GetEnvironmentVariable(DrawingChoice.Variable)))
         {
-            Console.Error.WriteLine("HexGame: no OpenGL context for drawing; " + DisplayProbe.VirtualDisplayHint);
-            gl?.Dispose();
-            Raylib.CloseWindow();
-            return ExitCodes.NoDisplay;
+            gl = GRGlInterface.Create();
+            gr = gl == null ? null : GRContext.CreateGl(gl);
+            if (gl == null || gr == null)
+            {
+                Console.Error.WriteLine("HexGame: no OpenGL context for drawing; " + DisplayProbe.VirtualDisplayHint);
+                gl?.Dispose();
+                Raylib.CloseWindow();
+                return ExitCodes.NoDisplay;
+            }
         }
 
         using var stopTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
@@ -353,13 +362,15 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws one frame; when <paramref name="screenshotPath"/> is set also saves it. False if saving failed.</summary>
     bool DrawFrame(GameEngine engine, string? screenshotPath)
     {
+        if (_gr is not GRContext gr)
+            return DrawSoftwareFrame(engine, screenshotPath);
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         bool ok = true;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
-        _gr.ResetContext();
-        SKSurface? surface = w > 0 && h > 0 ? EnsureSurface(w, h) : null;
+        gr.ResetContext();
+        SKSurface? surface = w > 0 && h > 0 ? EnsureSurface(gr, w, h) : null;
         if (surface != null)
         {
             SKCanvas canvas = surface.Canvas;
@@ -385,14 +396,46 @@ public sealed class GameWindow : IDisposable
         return ok;
     }
 
-    SKSurface? EnsureSurface(int w, int h)
+    /// <summary>The same frame drawn by Skia on the CPU, then shown as one texture.</summary>
+    bool DrawSoftwareFrame(GameEngine engine, string? screenshotPath)
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        bool ok = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        SKSurface? surface = w > 0 && h > 0 ? _software!.Ensure(w, h) : null;
+        if (surface == null && w > 0 && h > 0)
+            Log.ErrorOnce($"Could not make a drawing surface of {w} x {h}");
+        if (surface != null)
+        {
+            SKCanvas canvas = surface.Canvas;
+            try
+            {
+                engine.Render(canvas, w, h);
+            }
+            catch (Exception e)
+            {
+                Report(e);
+            }
+            canvas.RestoreToCount(1);
+            canvas.ResetMatrix();
+            canvas.Flush();
+            _software!.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (screenshotPath != null)
+                ok = SaveScreenshot(screenshotPath);
+        }
+        Raylib.EndDrawing();
+        return ok;
+    }
+
+    SKSurface? EnsureSurface(GRContext gr, int w, int h)
     {
         if (_surface != null && w == _surfaceWidth && h == _surfaceHeight)
             return _surface;
         _surface?.Dispose();
         _target?.Dispose();
         _target = new GRBackendRenderTarget(w, h, 0, 8, new GRGlFramebufferInfo(0, GlRgba8));
-        _surface = SKSurface.Create(_gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        _surface = SKSurface.Create(gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         _surfaceWidth = w;
         _surfaceHeight = h;
         if (_surface == null)
@@ -469,8 +512,9 @@ public sealed class GameWindow : IDisposable
     {
         _surface?.Dispose();
         _target?.Dispose();
-        _gr.Dispose();
-        _gl.Dispose();
+        _software?.Dispose();
+        _gr?.Dispose();
+        _gl?.Dispose();
         Raylib.CloseWindow();
     }
 }
