@@ -64,7 +64,7 @@ public sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options)
     {
         bool screenshot = options.ScreenshotPath != null;
-        if (DisplayProbe.Check(Environment.GetEnvironmentVariable("DISPLAY")) is string missing)
+        if (DisplayProbe.Result(Environment.GetEnvironmentVariable("DISPLAY")) is string missing)
         {
             Console.Error.WriteLine("HexGame: " + missing);
             return ExitCodes.NoDisplay;
