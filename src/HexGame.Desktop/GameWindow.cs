@@ -362,15 +362,24 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws one frame; when <paramref name="screenshotPath"/> is set also saves it. False if saving failed.</summary>
     bool DrawFrame(GameEngine engine, string? screenshotPath)
     {
-        if (_gr is not GRContext gr)
-            return DrawSoftwareFrame(engine, screenshotPath);
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         bool ok = true;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        Rlgl.DrawRenderBatchActive();
-        gr.ResetContext();
-        SKSurface? surface = w > 0 && h > 0 ? EnsureSurface(gr, w, h) : null;
+        SKSurface? surface;
+        if (_gr is GRContext gr)
+        {
+            Rlgl.DrawRenderBatchActive();
+            gr.ResetContext();
+            surface = w > 0 && h > 0 ? EnsureSurface(gr, w, h) : null;
+        }
+        else
+        {
+            // Drawn by Skia on the CPU, then shown as one texture.
+            surface = w > 0 && h > 0 ? _software!.Ensure(w, h) : null;
+            if (surface == null && w > 0 && h > 0)
+                Log.ErrorOnce($"Could not make a drawing surface of {w} x {h}");
+        }
         if (surface != null)
         {
             SKCanvas canvas = surface.Canvas;
@@ -386,43 +395,15 @@ public sealed class GameWindow : IDisposable
             canvas.RestoreToCount(1);
             canvas.ResetMatrix();
             surface.Flush();
+            _software?.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (screenshotPath != null)
                 ok = SaveScreenshot(screenshotPath);
         }
-        // Skia leaves its own blend function behind and Raylib only re-applies a mode it thinks changed.
-        Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Raylib.EndDrawing();
-        return ok;
-    }
-
-    /// <summary>The same frame drawn by Skia on the CPU, then shown as one texture.</summary>
-    bool DrawSoftwareFrame(GameEngine engine, string? screenshotPath)
-    {
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        bool ok = true;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        SKSurface? surface = w > 0 && h > 0 ? _software!.Ensure(w, h) : null;
-        if (surface == null && w > 0 && h > 0)
-            Log.ErrorOnce($"Could not make a drawing surface of {w} x {h}");
-        if (surface != null)
+        if (_gr != null)
         {
-            SKCanvas canvas = surface.Canvas;
-            try
-            {
-                engine.Render(canvas, w, h);
-            }
-            catch (Exception e)
-            {
-                Report(e);
-            }
-            canvas.RestoreToCount(1);
-            canvas.ResetMatrix();
-            canvas.Flush();
-            _software!.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (screenshotPath != null)
-                ok = SaveScreenshot(screenshotPath);
+            // Skia leaves its own blend function behind and Raylib only re-applies a mode it thinks changed.
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         Raylib.EndDrawing();
         return ok;
