@@ -28,6 +28,7 @@ public sealed class GameWindow : IDisposable
     public const string FrameSignalVariable = "HEXGAME_FRAME_SIGNAL";
 
     readonly LaunchOptions _options;
+    readonly Task<SqlitePreferenceStore> _storeOpening;
     // Null when frames are drawn on the CPU (_software) instead.
     readonly GRGlInterface? _gl;
     readonly GRContext? _gr;
@@ -46,9 +47,10 @@ public sealed class GameWindow : IDisposable
     readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
 
-    GameWindow(LaunchOptions options, GRGlInterface? gl, GRContext? gr)
+    GameWindow(LaunchOptions options, Task<SqlitePreferenceStore> storeOpening, GRGlInterface? gl, GRContext? gr)
     {
         _options = options;
+        _storeOpening = storeOpening;
         _gl = gl;
         _gr = gr;
         if (gr == null)
@@ -73,11 +75,12 @@ public sealed class GameWindow : IDisposable
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (screenshot ? 0 : ConfigFlags.VSyncHint));
         var (w, h) = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-        StartupWarmup.Start();
+        Task<SqlitePreferenceStore> storeOpening = StartupWarmup.Start(options.DataDirectory);
         Raylib.InitWindow(w, h, "HexGame");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("HexGame: could not open a window; " + DisplayProbe.VirtualDisplayHint);
+            StartupWarmup.Discard(storeOpening);
             return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -96,13 +99,14 @@ public sealed class GameWindow : IDisposable
                 Console.Error.WriteLine("HexGame: no OpenGL context for drawing; " + DisplayProbe.VirtualDisplayHint);
                 gl?.Dispose();
                 Raylib.CloseWindow();
+                StartupWarmup.Discard(storeOpening);
                 return ExitCodes.NoDisplay;
             }
         }
 
         using var stopTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var stopInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var window = new GameWindow(options, gl, gr);
+        using var window = new GameWindow(options, storeOpening, gl, gr);
         return window.Loop();
     }
 
@@ -142,7 +146,7 @@ public sealed class GameWindow : IDisposable
         });
         host.Attach(engine);
         int exitCode = 0;
-        using var store = new SqlitePreferenceStore(_options.DataDirectory);
+        using SqlitePreferenceStore store = _storeOpening.GetAwaiter().GetResult();
         try
         {
             // The desktop's games service remembers the player, scores and achievements next to the saves.

@@ -55,13 +55,14 @@ public sealed class StartFailureTests : IClassFixture<XDisplay>, IDisposable
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    // A display number no X server here uses: the usual ones (:90 to :99) are taken by virtual displays on build machines.
+    [InlineData(":4095")]
     public void NoDisplay_SaysHowToRunUnderAVirtualOne_AndExits3(string? display)
     {
         var (code, _, stderr) = GameProcess.Run(display, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(ExitCodes.NoDisplay, code);
         string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("HexGame:", StringComparison.Ordinal));
-        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : "HexGame: no display: cannot open display :97;", line);
+        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : "HexGame: no display: cannot open display :4095;", line);
         Assert.Contains("xvfb-run -a ./run.sh", line);
         Assert.DoesNotContain("GLFW", stderr);
     }
