@@ -2,9 +2,9 @@ namespace HexGame.Desktop;
 
 /// <summary>
 /// Whether the window's frames are drawn by Skia's CPU rasteriser instead of its GPU backend. On a software GL the
-/// GPU backend makes the driver compile and keep shader variants for every gradient, blur, path and blend state the
-/// game draws (about 100 MiB more resident memory); Skia's own rasteriser needs none of that, but draws a frame in
-/// about twice the time on one core. So the GPU backend stays the default and the CPU one is there to choose.
+/// driver keeps about 100 MiB of small blocks for the draw calls Skia's GPU backend makes; Skia's own rasteriser
+/// needs none of that and less CPU in all, but draws a frame in about twice the time on one core. So the GPU backend
+/// stays the default and the CPU one is there to choose.
 /// </summary>
 static class DrawingChoice
 {

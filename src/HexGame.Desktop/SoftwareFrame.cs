@@ -6,9 +6,8 @@ using SkiaSharp;
 namespace HexGame.Desktop;
 
 /// <summary>
-/// Frames drawn by Skia's own CPU rasteriser into memory the window owns, then shown as one texture. On a software
-/// GL this is both faster and far lighter than Skia's GPU backend: the GL driver then compiles one trivial shader
-/// instead of a variant for every gradient, blur, path and blend state the game draws, each of which it keeps.
+/// Frames drawn by Skia's own CPU rasteriser into memory the window owns, then shown as one texture, so the GL
+/// driver draws one textured quad a frame instead of every path, gradient and blur of it.
 /// </summary>
 sealed unsafe class SoftwareFrame : IDisposable
 {
