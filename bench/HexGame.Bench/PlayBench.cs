@@ -48,8 +48,9 @@ public static class PlayBench
         // Coins for the tools, hints and packs the bot may buy.
         PlayerPrefsMgr.SetInt(SaveKeys.CoinNum, 100000);
         var bot = new BotPlayer(host.Engine, new BotOptions { Modes = [mode], Seed = 1 });
-        string lastAction = "start";
-        bot.ActionAccepted += line => lastAction = KindOf(line);
+        // Read from the bot rather than its action lines: building a line (all saved keys as text) is the bot's
+        // allocation, not the game's.
+        string LastAction() => bot.LastAccepted?.ToString().ToLowerInvariant() ?? "start";
 
         var times = new List<double>();
         long bytes = 0, worst = 0;
@@ -92,21 +93,21 @@ public static class PlayBench
                 if (frameBytes > warmWorst)
                 {
                     warmWorst = frameBytes;
-                    warmWorstAt = $"frame {frame} after {lastAction}";
+                    warmWorstAt = $"frame {frame} after {LastAction()}";
                 }
                 continue;
             }
             measured++;
             bytes += frameBytes;
             if (frameLog != null && frameBytes > 0)
-                frameLog.WriteLine($"{frame} {frameBytes} {(touch ? "touch" : "-")} {lastAction} scene {a1 - a0} tweens {a2 - a1} stage {a3 - a2} render {a4 - a3} input {tickBytes}");
+                frameLog.WriteLine($"{frame} {frameBytes} {(touch ? "touch" : "-")} {LastAction()} scene {a1 - a0} tweens {a2 - a1} stage {a3 - a2} render {a4 - a3} input {tickBytes}");
             if (frameBytes == 0)
                 quiet++;
             times.Add(frameTime / (double)tick);
             if (frameBytes > worst)
             {
                 worst = frameBytes;
-                worstAt = $"frame {frame} after {lastAction}";
+                worstAt = $"frame {frame} after {LastAction()}";
             }
         }
         times.Sort();
@@ -119,15 +120,5 @@ public static class PlayBench
                 Console.WriteLine($"    {n,5} x ~100 KB  {type}");
         bot.Detach();
         host.Engine.Shutdown();
-    }
-
-    static string KindOf(string line)
-    {
-        int at = line.IndexOf("\"kind\":\"", StringComparison.Ordinal);
-        if (at < 0)
-            return "?";
-        at += 8;
-        int end = line.IndexOf('"', at);
-        return end > at ? line[at..end] : "?";
     }
 }

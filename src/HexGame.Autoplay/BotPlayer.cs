@@ -50,6 +50,9 @@ public sealed class BotPlayer
     /// <summary>An accepted action: its line for the crash check.</summary>
     public event Action<string>? ActionAccepted;
 
+    /// <summary>The kind of the last action the game accepted; null before the first.</summary>
+    public ActionKind? LastAccepted { get; private set; }
+
     /// <summary>All asked games are played.</summary>
     public bool Done { get; private set; }
 
@@ -161,6 +164,8 @@ public sealed class BotPlayer
     void Accept(ActionKind kind)
     {
         CurrentStats.Actions++;
+        LastAccepted = kind;
+        // The line (every compared key as text) is only built for a listener.
         ActionAccepted?.Invoke(ActionLine.Format(++_actions, Current, kind));
     }
 

@@ -17,6 +17,23 @@ static partial class DisplayProbe
     public const string VirtualDisplayHint =
         "run it on a desktop, or under a virtual display: xvfb-run -a ./run.sh (or Xvfb :99 & DISPLAY=:99 ./run.sh)";
 
+    static Task<string?>? s_early;
+    static string? s_earlyDisplay;
+    // The connection of a check that passed stays open: closing it would unload the GL driver that the window is
+    // about to load again (together some 70 ms of a start).
+    static IntPtr s_kept;
+
+    /// <summary>Starts the check on a worker, so the GL driver loads while the main thread reads the content.</summary>
+    public static void StartEarly(string? display)
+    {
+        s_earlyDisplay = display;
+        s_early = Task.Run(() => Check(display));
+    }
+
+    /// <summary>The early check's answer when it was started for <paramref name="display"/>; else checks now.</summary>
+    public static string? Result(string? display) =>
+        s_early != null && s_earlyDisplay == display ? s_early.GetAwaiter().GetResult() : Check(display);
+
     /// <summary>Null when a window with a GL context can be made on <paramref name="display"/>; else what is missing.</summary>
     public static string? Check(string? display)
     {
@@ -39,14 +56,11 @@ static partial class DisplayProbe
         }
         if (dpy == IntPtr.Zero)
             return $"no display: cannot open display {display}; " + VirtualDisplayHint;
-        try
-        {
-            return CheckGl(dpy, display);
-        }
-        finally
-        {
-            XCloseDisplay(dpy);
-        }
+        string? problem = CheckGl(dpy, display);
+        if (problem == null && Interlocked.CompareExchange(ref s_kept, dpy, IntPtr.Zero) == IntPtr.Zero)
+            return null;
+        XCloseDisplay(dpy);
+        return problem;
     }
 
     static string? CheckGl(IntPtr dpy, string display)

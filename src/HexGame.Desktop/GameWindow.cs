@@ -28,8 +28,11 @@ public sealed class GameWindow : IDisposable
     public const string FrameSignalVariable = "HEXGAME_FRAME_SIGNAL";
 
     readonly LaunchOptions _options;
-    readonly GRGlInterface _gl;
-    readonly GRContext _gr;
+    readonly Task<SqlitePreferenceStore> _storeOpening;
+    // Null when frames are drawn on the CPU (_software) instead.
+    readonly GRGlInterface? _gl;
+    readonly GRContext? _gr;
+    readonly SoftwareFrame? _software;
     GRBackendRenderTarget? _target;
     SKSurface? _surface;
     int _surfaceWidth, _surfaceHeight;
@@ -44,14 +47,17 @@ public sealed class GameWindow : IDisposable
     readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
 
-    GameWindow(LaunchOptions options, GRGlInterface gl, GRContext gr)
+    GameWindow(LaunchOptions options, Task<SqlitePreferenceStore> storeOpening, GRGlInterface? gl, GRContext? gr)
     {
         _options = options;
+        _storeOpening = storeOpening;
         _gl = gl;
         _gr = gr;
+        if (gr == null)
+            _software = new SoftwareFrame();
         // Skia keeps up to 256 MB of textures and buffers by default; the game's frames need a few MB, so a tighter
         // bound keeps resident memory near what is drawn. Glyph and raster caches get the same treatment.
-        _gr.SetResourceCacheLimit(GpuCacheBytes);
+        _gr?.SetResourceCacheLimit(GpuCacheBytes);
         SKGraphics.SetFontCacheLimit(FontCacheBytes);
         SKGraphics.SetResourceCacheTotalByteLimit(RasterCacheBytes);
     }
@@ -60,7 +66,7 @@ public sealed class GameWindow : IDisposable
     public static int Run(LaunchOptions options)
     {
         bool screenshot = options.ScreenshotPath != null;
-        if (DisplayProbe.Check(Environment.GetEnvironmentVariable("DISPLAY")) is string missing)
+        if (DisplayProbe.Result(Environment.GetEnvironmentVariable("DISPLAY")) is string missing)
         {
             Console.Error.WriteLine("HexGame: " + missing);
             return ExitCodes.NoDisplay;
@@ -69,11 +75,12 @@ public sealed class GameWindow : IDisposable
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (screenshot ? 0 : ConfigFlags.VSyncHint));
         var (w, h) = options.Size ?? (LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
-        StartupWarmup.Start();
+        Task<SqlitePreferenceStore> storeOpening = StartupWarmup.Start(options.DataDirectory);
         Raylib.InitWindow(w, h, "HexGame");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("HexGame: could not open a window; " + DisplayProbe.VirtualDisplayHint);
+            StartupWarmup.Discard(storeOpening);
             return ExitCodes.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -81,19 +88,25 @@ public sealed class GameWindow : IDisposable
         if (options.Size == null)
             FitToMonitor();
 
-        GRGlInterface? gl = GRGlInterface.Create();
-        GRContext? gr = gl == null ? null : GRContext.CreateGl(gl);
-        if (gl == null || gr == null)
+        GRGlInterface? gl = null;
+        GRContext? gr = null;
+        if (!DrawingChoice.OnCpu(Environment.GetEnvironmentVariable(DrawingChoice.Variable)))
         {
-            Console.Error.WriteLine("HexGame: no OpenGL context for drawing; " + DisplayProbe.VirtualDisplayHint);
-            gl?.Dispose();
-            Raylib.CloseWindow();
-            return ExitCodes.NoDisplay;
+            gl = GRGlInterface.Create();
+            gr = gl == null ? null : GRContext.CreateGl(gl);
+            if (gl == null || gr == null)
+            {
+                Console.Error.WriteLine("HexGame: no OpenGL context for drawing; " + DisplayProbe.VirtualDisplayHint);
+                gl?.Dispose();
+                Raylib.CloseWindow();
+                StartupWarmup.Discard(storeOpening);
+                return ExitCodes.NoDisplay;
+            }
         }
 
         using var stopTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
         using var stopInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var window = new GameWindow(options, gl, gr);
+        using var window = new GameWindow(options, storeOpening, gl, gr);
         return window.Loop();
     }
 
@@ -133,7 +146,7 @@ public sealed class GameWindow : IDisposable
         });
         host.Attach(engine);
         int exitCode = 0;
-        using var store = new SqlitePreferenceStore(_options.DataDirectory);
+        using SqlitePreferenceStore store = _storeOpening.GetAwaiter().GetResult();
         try
         {
             // The desktop's games service remembers the player, scores and achievements next to the saves.
@@ -357,9 +370,20 @@ public sealed class GameWindow : IDisposable
         bool ok = true;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        Rlgl.DrawRenderBatchActive();
-        _gr.ResetContext();
-        SKSurface? surface = w > 0 && h > 0 ? EnsureSurface(w, h) : null;
+        SKSurface? surface;
+        if (_gr is GRContext gr)
+        {
+            Rlgl.DrawRenderBatchActive();
+            gr.ResetContext();
+            surface = w > 0 && h > 0 ? EnsureSurface(gr, w, h) : null;
+        }
+        else
+        {
+            // Drawn by Skia on the CPU, then shown as one texture.
+            surface = w > 0 && h > 0 ? _software!.Ensure(w, h) : null;
+            if (surface == null && w > 0 && h > 0)
+                Log.ErrorOnce($"Could not make a drawing surface of {w} x {h}");
+        }
         if (surface != null)
         {
             SKCanvas canvas = surface.Canvas;
@@ -375,24 +399,28 @@ public sealed class GameWindow : IDisposable
             canvas.RestoreToCount(1);
             canvas.ResetMatrix();
             surface.Flush();
+            _software?.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (screenshotPath != null)
                 ok = SaveScreenshot(screenshotPath);
         }
-        // Skia leaves its own blend function behind and Raylib only re-applies a mode it thinks changed.
-        Rlgl.SetBlendMode(BlendMode.Additive);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (_gr != null)
+        {
+            // Skia leaves its own blend function behind and Raylib only re-applies a mode it thinks changed.
+            Rlgl.SetBlendMode(BlendMode.Additive);
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
         Raylib.EndDrawing();
         return ok;
     }
 
-    SKSurface? EnsureSurface(int w, int h)
+    SKSurface? EnsureSurface(GRContext gr, int w, int h)
     {
         if (_surface != null && w == _surfaceWidth && h == _surfaceHeight)
             return _surface;
         _surface?.Dispose();
         _target?.Dispose();
         _target = new GRBackendRenderTarget(w, h, 0, 8, new GRGlFramebufferInfo(0, GlRgba8));
-        _surface = SKSurface.Create(_gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        _surface = SKSurface.Create(gr, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         _surfaceWidth = w;
         _surfaceHeight = h;
         if (_surface == null)
@@ -469,8 +497,9 @@ public sealed class GameWindow : IDisposable
     {
         _surface?.Dispose();
         _target?.Dispose();
-        _gr.Dispose();
-        _gl.Dispose();
+        _software?.Dispose();
+        _gr?.Dispose();
+        _gl?.Dispose();
         Raylib.CloseWindow();
     }
 }

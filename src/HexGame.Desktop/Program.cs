@@ -57,6 +57,7 @@ static class Program
             if (e.ExceptionObject is Exception ex)
                 Log.Exception(ex);
         };
+        DisplayProbe.StartEarly(Environment.GetEnvironmentVariable("DISPLAY"));
         string assets = options.AssetsDirectory ?? ResourceLoader.FindAssetsRoot();
         if (ContentProblem(assets) is string problem)
         {

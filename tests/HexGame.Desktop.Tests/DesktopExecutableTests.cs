@@ -22,14 +22,16 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowTheory]
-    [InlineData(900, 600)]
-    [InlineData(400, 900)]
-    [InlineData(640, 1136)]
-    public void Screenshot_IsTheEnginesFrame_Letterboxed(int width, int height)
+    [InlineData(900, 600, "gpu")]
+    [InlineData(400, 900, "gpu")]
+    [InlineData(640, 1136, "gpu")]
+    [InlineData(400, 900, "cpu")]
+    [InlineData(640, 1136, "cpu")]
+    public void Screenshot_IsTheEnginesFrame_Letterboxed(int width, int height, string drawing)
     {
         Assert.NotNull(_display.Name);
         string png = Path.Combine(_dir, $"shot-{width}x{height}.png");
-        var (code, _, stderr) = GameProcess.Run(_display.Name, "--screenshot", png, "--frames", "5",
+        var (code, _, stderr) = GameProcess.RunWith(_display.Name, [new(DrawingChoice.Variable, drawing)], "--screenshot", png, "--frames", "5",
             "--size", $"{width}x{height}", "--data-dir", Path.Combine(_dir, "data"), "--seed", "1");
         Assert.True(code == 0, $"exit {code}: {stderr}");
         using SKBitmap shot = SKBitmap.Decode(png);

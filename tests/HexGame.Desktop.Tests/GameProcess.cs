@@ -16,9 +16,14 @@ public static class GameProcess
         }
     }
 
-    public static (int ExitCode, string Stdout, string Stderr) Run(string? display, params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) Run(string? display, params string[] args) =>
+        RunWith(display, [], args);
+
+    /// <summary>Runs the game with <paramref name="environment"/> added to its environment.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWith(string? display,
+        IEnumerable<KeyValuePair<string, string>> environment, params string[] args)
     {
-        using Process p = Start(display, args);
+        using Process p = Start(display, args, frameSignal: false, environment);
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(TimeSpan.FromSeconds(90)))
@@ -41,7 +46,7 @@ public static class GameProcess
     /// <summary>Starts the game with its output redirected; the caller reads it and waits.</summary>
     public static Process Start(string? display, params string[] args) => Start(display, args, frameSignal: false);
 
-    static Process Start(string? display, string[] args, bool frameSignal)
+    static Process Start(string? display, string[] args, bool frameSignal, IEnumerable<KeyValuePair<string, string>>? environment = null)
     {
         var info = new ProcessStartInfo(ExecutablePath)
         {
@@ -53,6 +58,8 @@ public static class GameProcess
             info.ArgumentList.Add(a);
         if (frameSignal)
             info.Environment[GameWindow.FrameSignalVariable] = "1";
+        foreach (var (name, value) in environment ?? [])
+            info.Environment[name] = value;
         if (display != null)
             info.Environment["DISPLAY"] = display;
         else

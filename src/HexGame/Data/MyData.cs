@@ -299,7 +299,8 @@ public sealed class MyData : Behaviour
 
     /// <summary>
     /// Updates <paramref name="data"/> with every non-null cell and saves the whole dictionary under
-    /// <paramref name="dicName"/>. Entries are never removed, so the board keeps every cell ever saved.
+    /// <paramref name="dicName"/>, unless its text is the one already saved. Entries are never removed, so the board
+    /// keeps every cell ever saved.
     /// </summary>
     public static void SaveZfx<TCell>(Dictionary<int, UnitData> data, IReadOnlyList<TCell?> units, string dicName)
         where TCell : class, ISavedCell
@@ -314,7 +315,10 @@ public sealed class MyData : Behaviour
             else
                 data.Add(cell.SavedIndex, new UnitData(cell.SavedStatus, cell.SavedColor));
         }
-        PlayerPrefsMgr.SetString(dicName, Serialization<int, UnitData>.ToJson(data));
+        string saved = PlayerPrefsMgr.GetString(dicName);
+        string text = SavedBoardText.Format(data, saved);
+        if (!ReferenceEquals(text, saved))
+            PlayerPrefsMgr.SetString(dicName, text);
     }
 
     /// <summary>Replaces the current variant's board with the saved one; an empty or damaged text keeps it.</summary>

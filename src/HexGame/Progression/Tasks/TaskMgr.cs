@@ -164,7 +164,14 @@ public sealed class TaskMgr : Behaviour
     }
 
     /// <summary>Queues the progress under "Task" for the store's very next write.</summary>
-    public static void Save() => PlayerPrefsMgr.SetString(SaveKeys.Task, TaskSaveText.Write(_Status), true);
+    public static void Save()
+    {
+        string saved = PlayerPrefsMgr.GetString(SaveKeys.Task);
+        string text = TaskSaveText.Write(_Status, saved);
+        // Unchanged progress is not queued again (most drops change no task).
+        if (!ReferenceEquals(text, saved))
+            PlayerPrefsMgr.SetString(SaveKeys.Task, text, true);
+    }
 
     /// <summary>Saves now and starts the countdown over.</summary>
     static void SaveNow()

@@ -5,7 +5,7 @@ using HexGame.Engine.Core;
 
 namespace HexGame.Progression.Tasks;
 
-/// <summary>Reads the saved task progress, keeping every readable task of a damaged text.</summary>
+/// <summary>Writes the saved task progress, and reads it back keeping every readable task of a damaged text.</summary>
 static class TaskSaveText
 {
     static JsonTypeInfo<TaskStatus>? _statusInfo;
@@ -13,7 +13,51 @@ static class TaskSaveText
     static JsonTypeInfo<TaskStatus> StatusInfo =>
         _statusInfo ??= (JsonTypeInfo<TaskStatus>)DataJson.Options.GetTypeInfo(typeof(TaskStatus));
 
-    public static string Write(Dictionary<int, TaskStatus> status) => Serialization<int, TaskStatus>.ToJson(status);
+    /// <summary>
+    /// The saved text of the progress, character for character as <see cref="Serialization{TKey,TValue}"/> writes it
+    /// but built without the serialiser's garbage; <paramref name="previous"/> itself when the text equals it, so
+    /// progress saved again unchanged allocates nothing.
+    /// </summary>
+    public static string Write(Dictionary<int, TaskStatus> status, string? previous)
+    {
+        SavedTextBuffer.Start();
+        SavedTextBuffer.Append("{\"keys\":[");
+        bool first = true;
+        foreach (KeyValuePair<int, TaskStatus> pair in status)
+        {
+            if (!first)
+                SavedTextBuffer.Append(",");
+            first = false;
+            SavedTextBuffer.Append(pair.Key);
+        }
+        SavedTextBuffer.Append("],\"values\":[");
+        first = true;
+        foreach (KeyValuePair<int, TaskStatus> pair in status)
+        {
+            if (!first)
+                SavedTextBuffer.Append(",");
+            first = false;
+            TaskStatus? task = pair.Value;
+            if (task == null)
+            {
+                SavedTextBuffer.Append("null");
+                continue;
+            }
+            SavedTextBuffer.Append("{\"_ID\":");
+            SavedTextBuffer.Append(task._ID);
+            SavedTextBuffer.Append(",\"_Parms\":");
+            SavedTextBuffer.Append(task._Parms);
+            SavedTextBuffer.Append(",\"_Sum\":");
+            SavedTextBuffer.Append(task._Sum);
+            SavedTextBuffer.Append(",\"_Claimed\":");
+            SavedTextBuffer.Append(task._Claimed);
+            SavedTextBuffer.Append(",\"_Time\":");
+            SavedTextBuffer.Append(task._Time);
+            SavedTextBuffer.Append("}");
+        }
+        SavedTextBuffer.Append("]}");
+        return SavedTextBuffer.Finish(previous);
+    }
 
     /// <summary>The saved progress; empty for an empty text, and only the readable pairs (with a log line) for a damaged one.</summary>
     public static Dictionary<int, TaskStatus> Read(string text)
