@@ -32,6 +32,9 @@ public sealed class QuietMoment : Behaviour
     /// <summary>Opens the window now when the moment is quiet, else as soon as it is.</summary>
     public static void Open(Action open)
     {
+        // Windows left waiting by an engine that has gone would block every later one.
+        if (_engine != null && _engine != GameEngine.Current)
+            Forget();
         if (_waiting.Count == 0 && IsQuiet)
             open();
         else
@@ -51,7 +54,12 @@ public sealed class QuietMoment : Behaviour
         }
     }
 
-    protected override void Awake() => _engine = Engine;
+    protected override void Awake()
+    {
+        if (_engine != Engine)
+            Forget();
+        _engine = Engine;
+    }
 
     protected override void Update()
     {
