@@ -92,6 +92,7 @@ public sealed class TextLayout : IDisposable
     byte[] _pieceLevels = [];
     int[] _pieceRuns = [];
     int[] _pieceOrder = [];
+    int[] _breaks = [];
 
     public TextLayout(FontLibrary fonts) => _fonts = fonts;
 
@@ -332,6 +333,7 @@ public sealed class TextLayout : IDisposable
 
         int pos = start;
         bool limit = _wrap && _maxWidth > 0;
+        int lines = 0;
         do
         {
             int lineStart = pos;
@@ -352,16 +354,79 @@ public sealed class TextLayout : IDisposable
                 if (i < end && CanBreakBefore(i, start))
                     lastBreak = i;
             }
-            int lineEnd = next;
-            if (next < end)
-            {
-                while (lineEnd > lineStart && TextRules.IsBreakSpace(_plain[lineEnd - 1]))
-                    lineEnd--;
-            }
-            AddLine(lineStart, lineEnd, firstRun, ref top);
+            Grow(ref _breaks, lines + 1);
+            _breaks[lines++] = next;
             pos = next;
         }
         while (pos < end);
+        if (lines >= 2)
+            BalanceLastLine(start, end, lines);
+
+        int from = start;
+        for (int l = 0; l < lines; l++)
+        {
+            int next = _breaks[l];
+            int lineEnd = next < end ? Trimmed(from, next) : next;
+            AddLine(from, lineEnd, firstRun, ref top);
+            from = next;
+        }
+    }
+
+    int Trimmed(int lineStart, int lineEnd)
+    {
+        while (lineEnd > lineStart && TextRules.IsBreakSpace(_plain[lineEnd - 1]))
+            lineEnd--;
+        return lineEnd;
+    }
+
+    float RangeWidth(int from, int to)
+    {
+        float w = 0;
+        for (int i = from; i < to; i++)
+            w += _advance[i];
+        return w;
+    }
+
+    // A wrapped CJK paragraph must not end on a line of one or two characters ("動かそ / う！"): the last two
+    // lines share their text as evenly as the break rules and the width allow.
+    void BalanceLastLine(int start, int end, int lines)
+    {
+        int lastStart = _breaks[lines - 2];
+        int shown = 0;
+        for (int i = lastStart; i < end; i++)
+        {
+            if (!TextRules.IsBreakSpace(_plain[i]) && !char.IsLowSurrogate(_plain[i]))
+                shown++;
+        }
+        if (shown > 2 || !IsCjkBreak(lastStart))
+            return;
+        int prevStart = lines >= 3 ? _breaks[lines - 3] : start;
+        int best = lastStart;
+        float bestGap = MathF.Abs(RangeWidth(prevStart, Trimmed(prevStart, lastStart)) - RangeWidth(lastStart, end));
+        for (int b = prevStart + 1; b < lastStart; b++)
+        {
+            if (!CanBreakBefore(b, start))
+                continue;
+            float first = RangeWidth(prevStart, Trimmed(prevStart, b)), second = RangeWidth(b, end);
+            if (first > _maxWidth || second > _maxWidth)
+                continue;
+            float gap = MathF.Abs(first - second);
+            if (gap < bestGap - 0.01f)
+            {
+                best = b;
+                bestGap = gap;
+            }
+        }
+        _breaks[lines - 2] = best;
+    }
+
+    // A break between ideographs or kana, not at a space.
+    bool IsCjkBreak(int i)
+    {
+        int before = _plain[i - 1], after = _plain[i];
+        if (TextRules.IsBreakSpace(before) || TextRules.IsHangul(before) || TextRules.IsHangul(after))
+            return false;
+        return TextRules.IsCjk(before) || TextRules.IsCjkPunctuation(before) || TextRules.IsCjk(after) || TextRules.IsCjkPunctuation(after);
     }
 
     bool CanBreakBefore(int i, int paragraphStart)

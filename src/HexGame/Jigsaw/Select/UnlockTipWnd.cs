@@ -61,7 +61,8 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
     /// <summary>The dialog's text for <paramref name="need"/> coins in <paramref name="language"/>.</summary>
     public static string LabelText(int need, string language) =>
         string.Format(CultureInfo.InvariantCulture, LgeLib.Get(LgeLib.UnlockLab, language),
-            CoinIcon + "[color=#FDC100]" + need.ToString(CultureInfo.InvariantCulture) + "[/color] ",
+            // Spaced from the words before it: the icon is drawn as wide as it is, with no side bearing of its own.
+            " " + CoinIcon + "[color=#FDC100]" + need.ToString(CultureInfo.InvariantCulture) + "[/color] ",
             "\n[color=#FFB073]",
             "[color=#FECB11]" + AppParam._BLockUnlock.ToString(CultureInfo.InvariantCulture) + " coins[/color]",
             "[/color]");
