@@ -1,0 +1,32 @@
+using HexGame.Content;
+using Xunit.Abstractions;
+
+namespace HexGame.Tests.Audit;
+
+/// <summary>
+/// Every window in every language at a phone-like, a wide and a tall window: inside the design area at its design
+/// scale, texts inside their boxes and readable, controls reachable, no placeholder shown. The 450 x 800 walk also
+/// writes a contact sheet per language.
+/// </summary>
+public sealed class WindowAuditTests(ITestOutputHelper output)
+{
+    public static TheoryData<string, int, int> Walks()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string language in LanguageService.Names)
+            foreach ((int w, int h) in new[] { (450, 800), (1200, 700), (800, 1280) })
+                data.Add(language, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void Every_window_is_whole_and_every_text_readable(string language, int width, int height)
+    {
+        using var tour = new AuditTour(language, width, height) { Photograph = width == 450 };
+        tour.Walk();
+        if (tour.Photograph)
+            output.WriteLine("contact sheet: " + ContactSheet.Write("audit-" + language, tour.Frames));
+        Assert.True(tour.Faults.Count == 0, $"{tour.Faults.Count} faults:\n" + string.Join("\n", tour.Faults.Take(60)));
+    }
+}
