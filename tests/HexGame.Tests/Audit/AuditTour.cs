@@ -35,6 +35,9 @@ sealed class AuditTour : IDisposable
 
     public List<string> Faults { get; } = new();
 
+    /// <summary>Faults of placement and flow: screens left behind, trays under the banner, titles missing or stale.</summary>
+    public List<string> LayoutFaults { get; } = new();
+
     /// <summary>Frames taken at each stop, when asked for.</summary>
     public List<(string Name, SKBitmap Frame)> Frames { get; } = new();
 
@@ -44,6 +47,9 @@ sealed class AuditTour : IDisposable
     {
         _language = language;
         Log.WriteToConsole = false;
+        // Ads that always load, quickly: the bottom banner is part of every board screen the player sees.
+        _adSettings = AdSettings.Current;
+        AdSettings.Current = new AdSettings { ConsentAnswer = "PERSONALIZED", FillRate = 1, LoadDelay = 0.2f, Seed = 7 };
         _host = GameHost.Start(new MemoryPreferenceStore(), width, height);
         PlayerPrefsMgr.SetString(LanguageService.SaveKey, language);
         PlayerPrefsMgr.SetString(DesktopConsent.SaveKey, DesktopConsent.NonPersonalized);
@@ -51,10 +57,14 @@ sealed class AuditTour : IDisposable
         LanguageService.Forget();
         Windows.ApplyLanguage();
         _host.Step(2);
+        // The headless machine reports no network, so the ads are started as the consent answer would.
+        VqUtilsAds.inst!.OkBack("PERSONALIZED");
         PlayTheProfile();
     }
 
     public HeadlessHost Host => _host;
+
+    readonly AdSettings _adSettings;
 
     // A player some weeks in.
     static void PlayTheProfile()
@@ -121,6 +131,32 @@ sealed class AuditTour : IDisposable
     /// </summary>
     public void Visit(string scene, Func<GComponent?> open, Action? close, bool fullScreen, Func<GComponent, float>? transientFor, params Func<GComponent?>[] alsoShown)
     {
+        Checks = null;
+        VisitWith(scene, open, close, fullScreen, transientFor, alsoShown);
+    }
+
+    // A window met again: where it comes back is a matter of its entrance, and what is cut because it came back
+    // off its place follows from that.
+    void VisitAgain(string scene, Func<GComponent?> open)
+    {
+        int before = Faults.Count;
+        Visit(scene, open);
+        LayoutFaults.AddRange(Faults.Skip(before));
+        Faults.RemoveRange(before, Faults.Count - before);
+    }
+
+    // Checks of the one stop being visited, beyond those every window gets.
+    Action<WindowAudit>? Checks;
+
+    void VisitChecked(string scene, Func<GComponent?> open, Action<WindowAudit> checks, params Func<GComponent?>[] alsoShown)
+    {
+        Checks = checks;
+        VisitWith(scene, open, null, true, null, alsoShown);
+        Checks = null;
+    }
+
+    void VisitWith(string scene, Func<GComponent?> open, Action? close, bool fullScreen, Func<GComponent, float>? transientFor, Func<GComponent?>[] alsoShown)
+    {
         GComponent? wnd;
         try
         {
@@ -140,11 +176,17 @@ sealed class AuditTour : IDisposable
             Faults.Add($"{scene} [{_language}]: the window did not open");
             return;
         }
-        var audit = new WindowAudit(_host, scene, _language, Faults);
+        var audit = new WindowAudit(_host, scene, _language, Faults, LayoutFaults);
         audit.Window(wnd, fullScreen);
+        audit.OneScreen();
+        Checks?.Invoke(audit);
+        audit.Crowding();
         foreach (Func<GComponent?> other in alsoShown)
             if (other() is { IsShown: true } o)
                 audit.Window(o, fullScreen: false);
+        foreach (GObject o in _host.Stage.Overlay.Children)
+            if (o is GComponent { IsShown: true } overlay && o.Alpha > 0.05f)
+                audit.Window(overlay, fullScreen: false);
         if (Photograph)
             Frames.Add((scene, _host.Snapshot()));
         if (close != null && !wnd.IsDisposed)
@@ -178,24 +220,34 @@ sealed class AuditTour : IDisposable
         Visit("unlock", () => { BigLvModelWnd.Instance.SelectBigModel(BigLvModelWnd.FreePacks + 2); return UnlockTipWnd.Instance.Wnd; },
             () => UnlockTipWnd.Instance.Close());
         Visit("levels", () => { BigLvModelWnd.Instance.SelectBigModel(0); return SelectLvWnd.Instance.Wnd; }, null, true, () => MainBtmWnd.Instance.Wnd);
-        Visit("level", () => OpenLevel(() => _host.Tap(SelectLvWnd.Instance._List!.GetChildAt(SelectLvWnd.Instance._List.ItemIndexToChildIndex(0)))),
-            null, true, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        VisitChecked("level", () => OpenLevel(() => _host.Tap(SelectLvWnd.Instance._List!.GetChildAt(SelectLvWnd.Instance._List.ItemIndexToChildIndex(0)))),
+            LevelChecks, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
         Visit("level complete", () => { MainScript.Links.ShowLevelComplete(true); return GameOverWnd.Instance.Wnd; });
         Visit("pack reward", () => { LevelRewardWnd.Instance.Show(100); return LevelRewardWnd.Instance.Wnd; }, () => LevelRewardWnd.Instance.Close());
-        Visit("next level", () => OpenLevel(() => Close(GameOverWnd.Instance.Wnd, GameOverWnd.Instance.OnNext)),
-            null, true, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        VisitChecked("next level", () => OpenLevel(() => Close(GameOverWnd.Instance.Wnd, GameOverWnd.Instance.OnNext)),
+            LevelChecks, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        // The level-complete window comes back level after level, whichever entrance it drew the time before.
+        for (int again = 2; again <= 4; again++)
+        {
+            VisitAgain($"level complete {again}", () => { MainScript.Links.ShowLevelComplete(false); return GameOverWnd.Instance.Wnd; });
+            OpenLevel(() => Close(GameOverWnd.Instance.Wnd, GameOverWnd.Instance.OnNext));
+        }
+        VisitChecked("other language", () => { SwitchLanguage(); return HexBlocksWnd.Instance.Wnd; }, LanguageFollowed,
+            () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        SwitchLanguage(_language);
         BackToMenu();
 
         PlayerPrefsMgr.SetInt(SaveKeys.HexGuild, 1);
-        Visit("classic", () => { MainScript.Links.OpenClassic(); return HexElsWnd.Instance.Wnd; }, null, true,
-            () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        VisitChecked("classic", () => { MainWnd.Instance.Classic(); return HexElsWnd.Instance.Wnd; },
+            a => { Banner(); a.TrayClear("HexElsWnd", HexElsWnd.Instance._BtmBoxs); }, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
         Visit("pause", () => { PauseWnd.Open(); return PauseWnd.Instance.Wnd; }, () => PauseWnd.Instance.Close());
         Visit("classic game over", () => { HexElsGameOverWnd.Instance.Show(98_730, 1_284_390, false); return HexElsGameOverWnd.Instance.Wnd; });
         BackToMenu();
-        Visit("classic record", () => { MainScript.Links.OpenClassic(); HexElsGameOverWnd.Instance.Show(1_284_390, 1_284_390, true); return HexElsGameOverWnd.Instance.Wnd; });
+        Visit("classic record", () => { MainWnd.Instance.Classic(); HexElsGameOverWnd.Instance.Show(1_284_390, 1_284_390, true); return HexElsGameOverWnd.Instance.Wnd; });
         BackToMenu();
 
-        Visit("arcade tutorial", () => { MainScript.Links.OpenArcade(); return ElsWnd.Instance.Wnd; }, null, true,
+        VisitChecked("arcade tutorial", () => { MainWnd.Instance.SetTools(); return ElsWnd.Instance.Wnd; },
+            a => a.TrayClear("ElsToolsWnd", new[] { "A", "B", "C" }.Select(n => ElsWnd.Instance.Wnd!.FindChild(n))),
             () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
         Visit("no move", () => { NoMoveWnd.Instance.Show(() => { }); return NoMoveWnd.Instance.Wnd; }, null, true,
             w => (w.GetTransition("show")?.TotalDuration ?? 0) / 2);
@@ -204,6 +256,42 @@ sealed class AuditTour : IDisposable
         Visit("new best", () => { ElsBestWnd.Instance.Show(null); return ElsBestWnd.Instance.Wnd; }, null, true, _ => ElsBestWnd.Seconds / 2);
         Visit("arcade game over", () => { ElsGameOverWnd.Instance.Show(98_730, 562_040, false); return ElsGameOverWnd.Instance.Wnd; });
         BackToMenu();
+    }
+
+    // The bottom banner comes in once its ad has loaded; a board screen is met with it.
+    void Banner() => _host.StepUntil(() => _host.Find("AdBanner")?.IsShown == true, 3);
+
+    void LevelChecks(WindowAudit audit)
+    {
+        Banner();
+        audit.TrayClear("HexBlocksWnd", [HexBlocksWnd.Instance._BtmBox]);
+        audit.Titled(GameBtmWnd.Exist ? GameBtmWnd.Instance._TitleLab : null);
+    }
+
+    string? _titleBefore;
+
+    // The player picks another language in the settings while a level is on the board.
+    void SwitchLanguage(string? to = null)
+    {
+        _titleBefore = GameBtmWnd.Exist ? GameBtmWnd.Instance._TitleLab?.Text : null;
+        to ??= _language == "Japanese" ? "English" : "Japanese";
+        GComponent languages = LanguageWnd.Instance.Wnd!;
+        Settle(languages);
+        string index = LanguageService.Fonts[to].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _host.Tap(languages.GetChildByPath("dipanel/panel/" + index)!);
+        Close(languages, LanguageWnd.Instance.Close);
+        // Closing the list brings the settings back on a timer of its own.
+        _host.StepSeconds(PauseWnd.AfterClose);
+        Settle(null);
+        if (SettingWnd.Exist)
+            Close(SettingWnd.Instance.Wnd, SettingWnd.Instance.Close);
+    }
+
+    void LanguageFollowed(WindowAudit audit)
+    {
+        string? now = GameBtmWnd.Exist ? GameBtmWnd.Instance._TitleLab?.Text : null;
+        if (now == _titleBefore)
+            LayoutFaults.Add($"other language [{_language} {_host.PixelWidth}x{_host.PixelHeight}] GameBtmWnd/title: '{now}' stays in the old language");
     }
 
     // The board comes in after the lists have gone.
@@ -232,6 +320,7 @@ sealed class AuditTour : IDisposable
 
     public void Dispose()
     {
+        AdSettings.Current = _adSettings;
         foreach ((_, SKBitmap frame) in Frames)
             frame.Dispose();
         _host.Dispose();

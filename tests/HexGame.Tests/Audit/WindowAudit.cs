@@ -37,18 +37,63 @@ sealed partial class WindowAudit
     readonly HeadlessHost _host;
     readonly string _where;
     readonly List<string> _faults;
+    readonly List<string> _layoutFaults;
     readonly List<(string Name, SKRect Ink, GTextField Field, int Order)> _inks = new();
     readonly List<(SKRect Rect, int Order)> _shapes = new();
     int _order;
 
-    public WindowAudit(HeadlessHost host, string scene, string language, List<string> faults)
+    /// <param name="layoutFaults">Where faults of placement and flow go: screens left behind, trays under the banner.</param>
+    public WindowAudit(HeadlessHost host, string scene, string language, List<string> faults, List<string> layoutFaults)
     {
         _host = host;
         _where = $"{scene} [{language} {host.PixelWidth}x{host.PixelHeight}]";
         _faults = faults;
+        _layoutFaults = layoutFaults;
     }
 
     void Fault(string child, string what) => _faults.Add($"{_where} {child}: {what}");
+
+    void LayoutFault(string child, string what) => _layoutFaults.Add($"{_where} {child}: {what}");
+
+    /// <summary>The screens that fill the window: one at a time, never one left behind another.</summary>
+    public static readonly string[] Screens = ["MainWnd", "HexElsWnd", "ElsToolsWnd", "ElsWnd", "HexBlocksWnd", "BigLvModelWnd", "SelectLvWnd"];
+
+    /// <summary>At most one full-window screen shows: another one behind it is one the game forgot to hide.</summary>
+    public void OneScreen()
+    {
+        var shown = new List<string>();
+        foreach (GObject o in _host.Root.Children)
+            if (o.IsShown && o.Alpha > 0.05f && Array.IndexOf(Screens, o.Name) >= 0)
+                shown.Add(o.Name);
+        if (shown.Count > 1)
+            LayoutFault("root", "screens shown together: " + string.Join(", ", shown));
+    }
+
+    /// <summary>Nothing drawn over the board's tray takes its touches: the banner lies below every slot.</summary>
+    public void TrayClear(string tray, IEnumerable<GObject?> slots)
+    {
+        foreach (GObject? slot in slots)
+        {
+            if (slot == null || !slot.IsShown)
+                continue;
+            SKRect r = Bounds(slot, slot.RootMatrix);
+            foreach (GObject o in _host.Stage.Overlay.Children)
+            {
+                if (!o.IsShown || o.Alpha <= 0.05f || !o.Touchable)
+                    continue;
+                SKRect cover = SKRect.Intersect(r, Bounds(o, o.RootMatrix));
+                if (cover.Width > Slack && cover.Height > Slack)
+                    LayoutFault(tray + "/" + slot.Name, $"slot {Rect(r)} lies {F(cover.Height)} deep under {Describe(o)}");
+            }
+        }
+    }
+
+    /// <summary>A level's bar names the level.</summary>
+    public void Titled(GTextField? title)
+    {
+        if (title == null || !title.IsShown || string.IsNullOrWhiteSpace(title.Text))
+            LayoutFault("GameBtmWnd/title", "the level has no title");
+    }
 
     static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 
@@ -71,11 +116,10 @@ sealed partial class WindowAudit
             if (!Inside(DesignArea, r))
                 Fault("dipanel", $"card at {Rect(r)} leaves the design area");
         }
-        _inks.Clear();
-        _shapes.Clear();
+        int firstShape = _shapes.Count;
+        int firstInk = _inks.Count;
         Walk(wnd, wnd.RootMatrix, DesignArea, wnd.Name);
-        Crowding();
-        Plaques();
+        Plaques(firstInk, firstShape);
         Controls(wnd, wnd.Name);
     }
 
@@ -165,8 +209,8 @@ sealed partial class WindowAudit
         }
     }
 
-    // Two texts of one window must not run into each other.
-    void Crowding()
+    /// <summary>Texts of the windows checked together (a screen and the bars over it) must not run into each other.</summary>
+    public void Crowding()
     {
         for (int i = 0; i < _inks.Count; i++)
             for (int j = i + 1; j < _inks.Count; j++)
@@ -184,14 +228,16 @@ sealed partial class WindowAudit
 
     // A text sits on the smallest shape drawn under it that holds it (a ribbon, a button face, a bar) and keeps
     // some room to that shape's left and right edges.
-    void Plaques()
+    void Plaques(int firstInk, int firstShape)
     {
-        foreach ((string name, SKRect ink, GTextField field, int order) in _inks)
+        for (int i = firstInk; i < _inks.Count; i++)
         {
+            (string name, SKRect ink, GTextField field, int order) = _inks[i];
             float slackY = ink.Height * LineBoxSlack;
             SKRect? plaque = null;
-            foreach ((SKRect r, int shapeOrder) in _shapes)
+            for (int k = firstShape; k < _shapes.Count; k++)
             {
+                (SKRect r, int shapeOrder) = _shapes[k];
                 if (shapeOrder >= order || r.Width * r.Height <= ink.Width * ink.Height)
                     continue;
                 if (r.Top > ink.Top + slackY || r.Bottom < ink.Bottom - slackY || !r.Contains(ink.MidX, ink.MidY))

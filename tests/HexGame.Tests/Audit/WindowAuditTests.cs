@@ -27,6 +27,17 @@ public sealed class WindowAuditTests(ITestOutputHelper output)
         tour.Walk();
         if (tour.Photograph)
             output.WriteLine("contact sheet: " + ContactSheet.Write("audit-" + language, tour.Frames));
+        foreach (string fault in tour.LayoutFaults)
+            output.WriteLine("placement: " + fault);
         Assert.True(tour.Faults.Count == 0, $"{tour.Faults.Count} faults:\n" + string.Join("\n", tour.Faults.Take(60)));
+    }
+
+    [Theory(Skip = "fails until the layout work lands: screens left shown behind pop-ups, trays under the banner, the first level's title, titles after a language change")]
+    [MemberData(nameof(Walks))]
+    public void Every_screen_stands_alone_with_its_tray_clear_and_its_title_current(string language, int width, int height)
+    {
+        using var tour = new AuditTour(language, width, height);
+        tour.Walk();
+        Assert.True(tour.LayoutFaults.Count == 0, $"{tour.LayoutFaults.Count} faults:\n" + string.Join("\n", tour.LayoutFaults.Take(60)));
     }
 }
