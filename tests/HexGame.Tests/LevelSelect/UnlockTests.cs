@@ -136,11 +136,16 @@ public class UnlockTextTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_language_shows_the_amount_after_the_coin_icon_and_the_fee(string language)
+    public void Every_language_shows_the_amount_after_the_coin_icon_and_the_fee_in_its_own_words(string language)
     {
         string text = UnlockTipWnd.LabelText(300, language);
         Assert.Contains(UnlockTipWnd.CoinIcon + "[color=#FDC100]300[/color]", text);
-        Assert.Contains("100 coins", text);
+        // The fee names its coins in English, and with the coin icon in the other languages (no English word among them).
+        if (language == "English")
+            Assert.Contains("100 coins", text);
+        else
+            Assert.Contains(UnlockTipWnd.CoinIcon + "[color=#FECB11]100[/color]", text);
+        Assert.True(language == "English" || !text.Contains("coins", StringComparison.Ordinal), text);
         Assert.DoesNotContain("{", text);
     }
 }

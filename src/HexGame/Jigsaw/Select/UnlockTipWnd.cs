@@ -64,8 +64,14 @@ public sealed class UnlockTipWnd : UIBase<UnlockTipWnd>
             // Spaced from the words before it: the icon is drawn as wide as it is, with no side bearing of its own.
             " " + CoinIcon + "[color=#FDC100]" + need.ToString(CultureInfo.InvariantCulture) + "[/color] ",
             "\n[color=#FFB073]",
-            "[color=#FECB11]" + AppParam._BLockUnlock.ToString(CultureInfo.InvariantCulture) + " coins[/color]",
+            Fee(language),
             "[/color]");
+
+    // The English word reads wrong in the other nine languages; there the coin icon says what the number is.
+    static string Fee(string language) =>
+        language == "English"
+            ? "[color=#FECB11]" + AppParam._BLockUnlock.ToString(CultureInfo.InvariantCulture) + " coins[/color]"
+            : CoinIcon + "[color=#FECB11]" + AppParam._BLockUnlock.ToString(CultureInfo.InvariantCulture) + "[/color]";
 
     public void Ok()
     {
