@@ -30,6 +30,10 @@ public class BidiTests
     [InlineData("فقط abc def!", "!abc def طقف")]
     [InlineData("(فقط)", ")طقف(")]
     [InlineData("اليوم 3", "3 مويلا")]
+    // A number with a separator inside stays one left-to-right number.
+    [InlineData("الرائد 0/1", "0/1 دئارلا")]
+    [InlineData("فقط 1,000 نقطة", "ةطقن 1,000 طقف")]
+    [InlineData("فقط 12 / 3", "3 / 12 طقف")]
     public void Runs_are_ordered_by_direction_with_digits_left_to_right(string text, string expected)
     {
         using var layout = TestFonts.Layout(text);
