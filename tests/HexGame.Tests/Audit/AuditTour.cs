@@ -16,6 +16,7 @@ using HexGame.Progression.Tasks;
 using HexGame.Shell;
 using HexGame.Shell.Menus;
 using HexGame.Social;
+using HexGame.Social.Games;
 using HexGame.Tests.Shell;
 using SkiaSharp;
 
@@ -215,6 +216,11 @@ sealed class AuditTour : IDisposable
         Visit("achievements", () => { TaskWnd.Instance.ShowPage(2); return TaskWnd.Instance.Wnd; }, () => TaskWnd.Instance.Close());
         Visit("sign-in", () => { SignWnd.Open(); return SignWnd.Instance.Wnd; }, () => SignWnd.Instance.Close());
         Visit("online reward", () => { OnlineRewradWnd.Instance.Show(); return OnlineRewradWnd.Instance.Wnd; }, () => OnlineRewradWnd.Instance.Close());
+        Visit("games sign-in", () => { MainScript.Links.OpenLeaderboard(); return Overlaid("GamesSignIn"); }, null, false);
+        Visit("leaderboard", () => { _host.Tap(Overlaid("GamesSignIn")!.GetChildByPath("panel/signInBtn")!); return Overlaid("GamesLeaderboard"); },
+            () => _host.Tap(Overlaid("GamesLeaderboard")!.GetChildByPath("closeBtn")!), false);
+        Visit("game achievements", () => { UserSDK.inst.ShowingAchievements(); return Overlaid("GamesAchievements"); },
+            () => _host.Tap(Overlaid("GamesAchievements")!.GetChildByPath("closeBtn")!), false);
 
         Visit("packs", () => { MainWnd.Instance.JIGSAW(); return BigLvModelWnd.Instance.Wnd; }, null, true, () => MainBtmWnd.Instance.Wnd);
         Visit("unlock", () => { BigLvModelWnd.Instance.SelectBigModel(BigLvModelWnd.FreePacks + 2); return UnlockTipWnd.Instance.Wnd; },
@@ -292,6 +298,13 @@ sealed class AuditTour : IDisposable
         string? now = GameBtmWnd.Exist ? GameBtmWnd.Instance._TitleLab?.Text : null;
         if (now == _titleBefore)
             LayoutFaults.Add($"other language [{_language} {_host.PixelWidth}x{_host.PixelHeight}] GameBtmWnd/title: '{now}' stays in the old language");
+    }
+
+    // The games service and the ads draw their own screens over the game.
+    GComponent? Overlaid(string item)
+    {
+        _host.StepUntil(() => _host.Find(item)?.IsShown == true, 3);
+        return _host.Find(item) as GComponent;
     }
 
     // The board comes in after the lists have gone.
