@@ -244,15 +244,15 @@ sealed class AuditTour : IDisposable
         BackToMenu();
 
         PlayerPrefsMgr.SetInt(SaveKeys.HexGuild, 1);
-        VisitChecked("classic", () => { MainWnd.Instance.Classic(); return HexElsWnd.Instance.Wnd; },
+        VisitChecked("classic", () => { PickMode(1); return HexElsWnd.Instance.Wnd; },
             a => { Banner(); a.TrayClear("HexElsWnd", HexElsWnd.Instance._BtmBoxs); }, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
         Visit("pause", () => { PauseWnd.Open(); return PauseWnd.Instance.Wnd; }, () => PauseWnd.Instance.Close());
         Visit("classic game over", () => { HexElsGameOverWnd.Instance.Show(98_730, 1_284_390, false); return HexElsGameOverWnd.Instance.Wnd; });
         BackToMenu();
-        Visit("classic record", () => { MainWnd.Instance.Classic(); HexElsGameOverWnd.Instance.Show(1_284_390, 1_284_390, true); return HexElsGameOverWnd.Instance.Wnd; });
+        Visit("classic record", () => { PickMode(1); HexElsGameOverWnd.Instance.Show(1_284_390, 1_284_390, true); return HexElsGameOverWnd.Instance.Wnd; });
         BackToMenu();
 
-        VisitChecked("arcade tutorial", () => { MainWnd.Instance.SetTools(); return ElsWnd.Instance.Wnd; },
+        VisitChecked("arcade tutorial", () => { PickMode(2); return ElsWnd.Instance.Wnd; },
             a => a.TrayClear("ElsToolsWnd", new[] { "A", "B", "C" }.Select(n => ElsWnd.Instance.Wnd!.FindChild(n))),
             () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
         Visit("no move", () => { NoMoveWnd.Instance.Show(() => { }); return NoMoveWnd.Instance.Wnd; }, null, true,
@@ -298,6 +298,13 @@ sealed class AuditTour : IDisposable
         string? now = GameBtmWnd.Exist ? GameBtmWnd.Instance._TitleLab?.Text : null;
         if (now == _titleBefore)
             LayoutFaults.Add($"other language [{_language} {_host.PixelWidth}x{_host.PixelHeight}] GameBtmWnd/title: '{now}' stays in the old language");
+    }
+
+    // The player taps the mode's row of the menu.
+    void PickMode(int row)
+    {
+        GList list = MainWnd.Instance.list!;
+        _host.Tap(list.GetChildAt(list.ItemIndexToChildIndex(row)));
     }
 
     // The games service and the ads draw their own screens over the game.
