@@ -44,7 +44,8 @@ sealed class AuditTour : IDisposable
 
     public bool Photograph { get; init; }
 
-    public AuditTour(string language, int width, int height)
+    /// <param name="played">A profile some weeks in; otherwise the player's very first visit after the first level.</param>
+    public AuditTour(string language, int width, int height, bool played = true)
     {
         _language = language;
         Log.WriteToConsole = false;
@@ -60,7 +61,8 @@ sealed class AuditTour : IDisposable
         _host.Step(2);
         // The headless machine reports no network, so the ads are started as the consent answer would.
         VqUtilsAds.inst!.OkBack("PERSONALIZED");
-        PlayTheProfile();
+        if (played)
+            PlayTheProfile();
     }
 
     public HeadlessHost Host => _host;
@@ -320,6 +322,23 @@ sealed class AuditTour : IDisposable
         go();
         _host.StepUntil(() => HexBlocksWnd.Exist && HexBlocksWnd.Instance.Visible && _host.Stage.Touchable, 5);
         return HexBlocksWnd.Exist ? HexBlocksWnd.Instance.Wnd : null;
+    }
+
+    /// <summary>The windows a new player opens first, with nothing earned yet.</summary>
+    public void WalkNew()
+    {
+        Visit("menu", () => { MainWnd.Instance.Show(); return MainWnd.Instance.Wnd; }, null, true, () => MainBtmWnd.Instance.Wnd);
+        Visit("tasks", () => { TaskWnd.Instance.ShowPage(0); return TaskWnd.Instance.Wnd; }, () => TaskWnd.Instance.Close());
+        Visit("achievements", () => { TaskWnd.Instance.ShowPage(2); return TaskWnd.Instance.Wnd; }, () => TaskWnd.Instance.Close());
+        Visit("shop", () => { ShopWnd.Open(); return ShopWnd.Instance.Wnd; }, () => ShopWnd.Instance.Close());
+        Visit("sign-in", () => { SignWnd.Open(); return SignWnd.Instance.Wnd; }, () => SignWnd.Instance.Close());
+        Visit("packs", () => { MainWnd.Instance.JIGSAW(); return BigLvModelWnd.Instance.Wnd; }, null, true, () => MainBtmWnd.Instance.Wnd);
+        VisitChecked("level", () => { BigLvModelWnd.Instance.SelectBigModel(0); return OpenLevel(() => _host.Tap(SelectLvWnd.Instance._List!.GetChildAt(SelectLvWnd.Instance._List.ItemIndexToChildIndex(0)))); },
+            LevelChecks, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        BackToMenu();
+        VisitChecked("classic", () => { PickMode(1); return HexElsWnd.Instance.Wnd; },
+            a => { Banner(); a.TrayClear("HexElsWnd", HexElsWnd.Instance._BtmBoxs); }, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        BackToMenu();
     }
 
     void Close(GComponent? wnd, Action close)

@@ -32,6 +32,24 @@ public sealed class WindowAuditTests(ITestOutputHelper output)
         Assert.True(tour.Faults.Count == 0, $"{tour.Faults.Count} faults:\n" + string.Join("\n", tour.Faults.Take(60)));
     }
 
+    public static TheoryData<string> Languages()
+    {
+        var data = new TheoryData<string>();
+        foreach (string language in LanguageService.Names)
+            data.Add(language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_new_players_windows_are_whole_and_readable_with_nothing_earned_yet(string language)
+    {
+        using var tour = new AuditTour(language, 450, 800, played: false) { Photograph = true };
+        tour.WalkNew();
+        output.WriteLine("contact sheet: " + ContactSheet.Write("audit-new-" + language, tour.Frames));
+        Assert.True(tour.Faults.Count == 0, $"{tour.Faults.Count} faults:\n" + string.Join("\n", tour.Faults.Take(60)));
+    }
+
     [Theory(Skip = "fails until the layout work lands: screens left shown behind pop-ups, trays under the banner, the first level's title, titles after a language change")]
     [MemberData(nameof(Walks))]
     public void Every_screen_stands_alone_with_its_tray_clear_and_its_title_current(string language, int width, int height)
