@@ -36,6 +36,7 @@ sealed partial class WindowAudit
 
     readonly HeadlessHost _host;
     readonly string _where;
+    readonly bool _writesHan;
     readonly List<string> _faults;
     readonly List<string> _layoutFaults;
     readonly List<(string Name, SKRect Ink, GTextField Field, int Order)> _inks = new();
@@ -47,6 +48,7 @@ sealed partial class WindowAudit
     {
         _host = host;
         _where = $"{scene} [{language} {host.PixelWidth}x{host.PixelHeight}]";
+        _writesHan = language is "ChineseSimplified" or "ChineseTraditional" or "Japanese";
         _faults = faults;
         _layoutFaults = layoutFaults;
     }
@@ -305,6 +307,9 @@ sealed partial class WindowAudit
     [GeneratedRegex(@"\{\d+\}|2147483647|-2147483648|\bNaN\b|\bnull\b")]
     private static partial Regex PlaceholderPattern();
 
+    [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]
+    private static partial Regex HanPattern();
+
     // A word glued to a count ("Claimx12").
     [GeneratedRegex(@"\p{L}[x×]\d")]
     private static partial Regex GluedCountPattern();
@@ -316,6 +321,10 @@ sealed partial class WindowAudit
     {
         if (PlaceholderPattern().IsMatch(text))
             Fault(name, $"shows the placeholder '{Short(text)}'");
+        // The language table is keyed by the Chinese text: a Han character elsewhere is a key with no translation.
+        // (The language list names each language in its own script.)
+        if (!_writesHan && HanPattern().IsMatch(text) && !name.StartsWith("LanguageWnd/dipanel/panel/", StringComparison.Ordinal))
+            Fault(name, $"shows the untranslated key '{Short(text)}'");
         if (GluedCountPattern().IsMatch(text))
             Fault(name, $"'{Short(text)}' runs a word into its count");
         foreach (Match match in ProgressPattern().Matches(text))
