@@ -108,6 +108,9 @@ public sealed class TextLayout : IDisposable
     /// <summary>True when the first paragraph reads right to left (its first strong letter is Arabic or Hebrew).</summary>
     public bool IsRightToLeft { get; private set; }
 
+    /// <summary>True when a word was wider than the line and had to be broken inside.</summary>
+    public bool BrokeWord { get; private set; }
+
     /// <summary>Number of lines laid out.</summary>
     public int LineCount => _lineCount;
 
@@ -269,6 +272,7 @@ public sealed class TextLayout : IDisposable
         _glyphCount = 0;
         _lineCount = 0;
         MissingGlyphs = 0;
+        BrokeWord = false;
         IsRightToLeft = false;
         Width = 0;
         Height = 0;
@@ -346,6 +350,8 @@ public sealed class TextLayout : IDisposable
                 float w = _advance[i];
                 if (limit && i > lineStart && width + w > _maxWidth && !TextRules.IsBreakSpace(_plain[i]))
                 {
+                    if (lastBreak <= lineStart)
+                        BrokeWord = true;
                     next = lastBreak > lineStart ? lastBreak : i;
                     break;
                 }

@@ -104,6 +104,9 @@ public class GTextField : GObject, ITextHolder, IColored
     float ShrinkScale(TextLayout layout) =>
         layout.Width > 0 && layout.Height > 0 ? Math.Min(1, Math.Min(Width / layout.Width, Height / layout.Height)) : 1;
 
+    /// <summary>True when a word was wider than the box and is broken inside.</summary>
+    public bool BreaksWord { get { EnsureLayout(); return _layout!.BrokeWord; } }
+
     /// <summary>Width of the laid-out text.</summary>
     public float TextWidth { get { EnsureLayout(); return _layout!.Width; } }
 
@@ -180,17 +183,27 @@ public class GTextField : GObject, ITextHolder, IColored
             layout.Set(_text, _style, _align, w / single, false, Rich);
             return;
         }
+        // A word broken inside is worse than a smaller size: such a wrap is not taken.
         for (float scale = 1; scale >= _minFitScale - 0.001f; scale -= 0.05f)
         {
             layout.Set(_text, _style, _align, w / scale, true, Rich);
-            if (layout.Height * scale <= h && layout.Width * scale <= w + 0.5f)
+            if (layout.Height * scale <= h && layout.Width * scale <= w + 0.5f && !layout.BrokeWord)
             {
                 _fitScale = scale;
                 return;
             }
         }
-        layout.Set(_text, _style, _align, w / _minFitScale, true, Rich);
-        _fitScale = Math.Min(_minFitScale, Math.Min(h / layout.Height, w / layout.Width));
+        // Past the minimum: the largest size whose lines keep their words and fit the box.
+        float tryScale = _minFitScale;
+        for (int i = 0; i < 20; i++)
+        {
+            layout.Set(_text, _style, _align, w / tryScale, true, Rich);
+            float fits = Math.Min(h / layout.Height, w / layout.Width);
+            if (!layout.BrokeWord && fits >= tryScale - 0.001f)
+                break;
+            tryScale = Math.Min(tryScale * 0.95f, fits);
+        }
+        _fitScale = Math.Min(tryScale, Math.Min(h / layout.Height, w / layout.Width));
         layout.Set(_text, _style, _align, w / _fitScale, true, Rich);
     }
 

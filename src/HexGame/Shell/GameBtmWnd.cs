@@ -62,11 +62,11 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
 
     static void OpenTasks() => MainScript.Links.OpenTasks(0);
 
-    const float GiftCaptionWidth = 112, GiftCaptionHeight = 80;
+    const float GiftCaptionWidth = 134, GiftCaptionHeight = 80;
 
     // Here the gift's caption is the highlighted task's title and progress, far longer than the one word the
-    // same button carries in the menu bar: up to three lines centred under the button, clear of the first levels'
-    // hint bubble beside it, shrunk a little before it wraps.
+    // same button carries in the menu bar: up to three lines under the button from the window's edge, as wide as
+    // the longest word of a title needs at a readable size (the first levels' hint bubble starts just after).
     static void FitGiftCaption(GButton? gift)
     {
         if (gift?.TitleField is not GTextField caption)
@@ -74,7 +74,7 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
         caption.SingleLine = false;
         caption.AutoSize = AutoSizeType.Fit;
         caption.SetSize(GiftCaptionWidth, GiftCaptionHeight);
-        caption.X = (gift.Width - GiftCaptionWidth) / 2;
+        caption.X = -gift.X;
     }
 
     /// <summary>Registers <paramref name="_ui"/> as the mode window and shows the bar over it.</summary>

@@ -35,6 +35,19 @@ public class FitTextTests
         Assert.True(field.TextHeight * field.DrawScale <= height + 0.5f, $"{field.TextHeight * field.DrawScale} high in {height}");
     }
 
+    [Theory]
+    [InlineData("Trailblazer 0/1", 90, 80)]
+    [InlineData("Extraordinary", 60, 30)]
+    public void A_word_wider_than_the_box_shrinks_instead_of_breaking(string text, float width, float height)
+    {
+        using var host = SampleHost.Create(640, 1136);
+        GTextField field = Field(host, text, width, height);
+
+        Assert.False(field.BreaksWord, $"'{text}' broken inside a word at {field.DrawScale}");
+        Assert.True(field.TextWidth * field.DrawScale <= width + 0.5f, $"{field.TextWidth * field.DrawScale} wide in {width}");
+        Assert.True(field.TextHeight * field.DrawScale <= height + 0.5f, $"{field.TextHeight * field.DrawScale} high in {height}");
+    }
+
     [Fact]
     public void A_longer_text_fits_again_and_a_shorter_one_goes_back_to_full_size()
     {

@@ -327,6 +327,8 @@ sealed class AuditTour : IDisposable
     /// <summary>The windows a new player opens first, with nothing earned yet.</summary>
     public void WalkNew()
     {
+        // The first task is highlighted on the gift as soon as there is one.
+        TaskMgr.FirstTask();
         Visit("menu", () => { MainWnd.Instance.Show(); return MainWnd.Instance.Wnd; }, null, true, () => MainBtmWnd.Instance.Wnd);
         Visit("tasks", () => { TaskWnd.Instance.ShowPage(0); return TaskWnd.Instance.Wnd; }, () => TaskWnd.Instance.Close());
         Visit("achievements", () => { TaskWnd.Instance.ShowPage(2); return TaskWnd.Instance.Wnd; }, () => TaskWnd.Instance.Close());

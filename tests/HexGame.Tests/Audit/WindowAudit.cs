@@ -194,6 +194,8 @@ sealed partial class WindowAudit
             if (t.AutoSize != AutoSizeType.Height && h * shrink > t.Height + Slack + t.FontSize * 0.25f)
                 Fault(name, $"'{Short(text)}' is {F(h * shrink)} high in a box of {F(t.Height)}");
         }
+        if (t.BreaksWord)
+            Fault(name, $"'{Short(text)}' is broken inside a word");
         SKRect ink = InkRect(t, m, w * shrink, h * shrink);
         _inks.Add((name, ink, t, _order));
         Neighbours(t, ink, name);
