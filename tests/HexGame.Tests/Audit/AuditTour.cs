@@ -181,15 +181,16 @@ sealed class AuditTour : IDisposable
         }
         var audit = new WindowAudit(_host, scene, _language, Faults, LayoutFaults);
         audit.Window(wnd, fullScreen);
+        foreach (Func<GComponent?> other in alsoShown)
+            if (other() is { IsShown: true } o && o != wnd)
+                audit.Window(o, fullScreen: false);
+        // The banner and the service's screens float over every window; a passing notice is read on its own.
+        foreach (GObject o in _host.Stage.Overlay.Children)
+            if (o is GComponent { IsShown: true } overlay && o.Alpha > 0.05f && o != wnd)
+                audit.Window(overlay, fullScreen: false, apart: o.Name == "TipWnd");
         audit.OneScreen();
         Checks?.Invoke(audit);
         audit.Crowding();
-        foreach (Func<GComponent?> other in alsoShown)
-            if (other() is { IsShown: true } o)
-                audit.Window(o, fullScreen: false);
-        foreach (GObject o in _host.Stage.Overlay.Children)
-            if (o is GComponent { IsShown: true } overlay && o.Alpha > 0.05f)
-                audit.Window(overlay, fullScreen: false);
         if (Photograph)
             Frames.Add((scene, _host.Snapshot()));
         if (close != null && !wnd.IsDisposed)
@@ -335,8 +336,15 @@ sealed class AuditTour : IDisposable
         Visit("shop", () => { ShopWnd.Open(); return ShopWnd.Instance.Wnd; }, () => ShopWnd.Instance.Close());
         Visit("sign-in", () => { SignWnd.Open(); return SignWnd.Instance.Wnd; }, () => SignWnd.Instance.Close());
         Visit("packs", () => { MainWnd.Instance.JIGSAW(); return BigLvModelWnd.Instance.Wnd; }, null, true, () => MainBtmWnd.Instance.Wnd);
-        VisitChecked("level", () => { BigLvModelWnd.Instance.SelectBigModel(0); return OpenLevel(() => _host.Tap(SelectLvWnd.Instance._List!.GetChildAt(SelectLvWnd.Instance._List.ItemIndexToChildIndex(0)))); },
-            LevelChecks, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        VisitChecked("level", () =>
+            {
+                BigLvModelWnd.Instance.SelectBigModel(0);
+                GComponent? board = OpenLevel(() => _host.Tap(SelectLvWnd.Instance._List!.GetChildAt(SelectLvWnd.Instance._List.ItemIndexToChildIndex(0))));
+                // A new player who waits a moment on the first level is shown where a piece goes, in a bubble
+                // beside the gift's caption.
+                _host.StepUntil(() => HexBlocksWnd.Instance.YinDaoText.Length > 0, 3);
+                return board;
+            }, LevelChecks, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
         BackToMenu();
         VisitChecked("classic", () => { PickMode(1); return HexElsWnd.Instance.Wnd; },
             a => { Banner(); a.TrayClear("HexElsWnd", HexElsWnd.Instance._BtmBoxs); }, () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);

@@ -41,6 +41,8 @@ sealed partial class WindowAudit
     readonly List<string> _layoutFaults;
     readonly List<(string Name, SKRect Ink, GTextField Field, int Order)> _inks = new();
     readonly List<(SKRect Rect, int Order)> _shapes = new();
+    // Where each window checked in this visit starts in the lists above.
+    readonly List<(int Ink, int Shape, string Name, bool Apart)> _windows = new();
     int _order;
 
     /// <param name="layoutFaults">Where faults of placement and flow go: screens left behind, trays under the banner.</param>
@@ -100,7 +102,8 @@ sealed partial class WindowAudit
     static string F(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 
     /// <summary>Checks a window root: placed on the design area at scale 1, its card inside the area, and all below it.</summary>
-    public void Window(GComponent wnd, bool fullScreen = true)
+    /// <param name="apart">A passing notice over everything: its texts are checked, not crowded against the rest.</param>
+    public void Window(GComponent wnd, bool fullScreen = true, bool apart = false)
     {
         if (fullScreen)
         {
@@ -120,6 +123,7 @@ sealed partial class WindowAudit
         }
         int firstShape = _shapes.Count;
         int firstInk = _inks.Count;
+        _windows.Add((firstInk, firstShape, wnd.Name, apart));
         Walk(wnd, wnd.RootMatrix, DesignArea, wnd.Name);
         Plaques(firstInk, firstShape);
         Controls(wnd, wnd.Name);
@@ -213,12 +217,49 @@ sealed partial class WindowAudit
         }
     }
 
-    /// <summary>Texts of the windows checked together (a screen and the bars over it) must not run into each other.</summary>
+    /// <summary>
+    /// Texts of the windows checked together (a screen and the bars over it) must not run into each other, nor
+    /// into a plaque of the other window (a hint bubble beside a bar's caption).
+    /// </summary>
     public void Crowding()
     {
+        for (int w = 0; w < _windows.Count; w++)
+        {
+            int inkEnd = w + 1 < _windows.Count ? _windows[w + 1].Ink : _inks.Count;
+            int ownShapeEnd = w + 1 < _windows.Count ? _windows[w + 1].Shape : _shapes.Count;
+            for (int i = _windows[w].Ink; i < inkEnd; i++)
+            {
+                SKRect ink = _inks[i].Ink;
+                // A text on a plaque of its own window hides what lies under that window.
+                bool onPlaque = false;
+                for (int k = _windows[w].Shape; k < ownShapeEnd && !onPlaque; k++)
+                    onPlaque = _shapes[k].Order < _inks[i].Order && Inside(_shapes[k].Rect, ink);
+                if (onPlaque)
+                    continue;
+                for (int v = 0; v < _windows.Count; v++)
+                {
+                    if (v == w || _windows[v].Apart || _windows[w].Apart)
+                        continue;
+                    int shapeEnd = v + 1 < _windows.Count ? _windows[v + 1].Shape : _shapes.Count;
+                    for (int k = _windows[v].Shape; k < shapeEnd; k++)
+                    {
+                        SKRect r = _shapes[k].Rect;
+                        // Full-window backgrounds and bars lie under everything.
+                        if (r.Width * r.Height > DesignArea.Width * DesignArea.Height / 8 || Inside(r, ink))
+                            continue;
+                        SKRect both = SKRect.Intersect(ink, r);
+                        if (both.Width > Slack && both.Height > ink.Height * LineBoxSlack)
+                            Fault(_inks[i].Name, $"'{Short(_inks[i].Field.Text)}' at {Rect(ink)} runs into {_windows[v].Name}'s shape at {Rect(r)}");
+                    }
+                }
+            }
+        }
         for (int i = 0; i < _inks.Count; i++)
             for (int j = i + 1; j < _inks.Count; j++)
             {
+                int wi = WindowOf(i), wj = WindowOf(j);
+                if (wi != wj && (_windows[wi].Apart || _windows[wj].Apart))
+                    continue;
                 SKRect a = _inks[i].Ink, b = _inks[j].Ink;
                 // Line boxes reach above the capitals and below the baseline; stacked labels overlap there harmlessly.
                 float rows = Math.Min(a.Bottom, b.Bottom) - Math.Max(a.Top, b.Top);
@@ -228,6 +269,14 @@ sealed partial class WindowAudit
                 if (gap < MinGap)
                     Fault(_inks[i].Name, $"'{Short(_inks[i].Field.Text)}' at {Rect(a)} is {F(gap)} from '{Short(_inks[j].Field.Text)}' ({_inks[j].Name}) at {Rect(b)}, closer than {F(MinGap)}");
             }
+    }
+
+    int WindowOf(int ink)
+    {
+        int w = 0;
+        while (w + 1 < _windows.Count && _windows[w + 1].Ink <= ink)
+            w++;
+        return w;
     }
 
     // A text sits on the smallest shape drawn under it that holds it (a ribbon, a button face, a bar) and keeps
