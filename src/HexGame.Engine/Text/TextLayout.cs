@@ -450,8 +450,9 @@ public sealed class TextLayout : IDisposable
         var category = char.GetUnicodeCategory(_plain, i);
         if (category is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark)
             return false;
-        bool cjkBefore = TextRules.IsCjk(before) || TextRules.IsCjkPunctuation(before) || before == RichText.ImageChar;
-        bool cjkAfter = TextRules.IsCjk(after) || TextRules.IsCjkPunctuation(after) || after == RichText.ImageChar;
+        // Korean is written with spaces between words and wraps there, like a Latin script.
+        bool cjkBefore = TextRules.IsCjk(before) && !TextRules.IsHangul(before) || TextRules.IsCjkPunctuation(before) || before == RichText.ImageChar;
+        bool cjkAfter = TextRules.IsCjk(after) && !TextRules.IsHangul(after) || TextRules.IsCjkPunctuation(after) || after == RichText.ImageChar;
         return (cjkBefore || cjkAfter) && !TextRules.IsNoStart(after) && !TextRules.IsNoEnd(before);
     }
 

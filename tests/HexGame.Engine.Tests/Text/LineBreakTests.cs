@@ -31,6 +31,8 @@ public class LineBreakTests
     [InlineData("一二「三四", "一二「", new[] { "一二", "「三四" })]
     [InlineData("このゲームでは", "このゲ", new[] { "この", "ゲーム", "では" })]
     [InlineData("열려 있지 않음", "열려 있지", new[] { "열려 있지", "않음" })]
+    // Korean words stay whole: the line breaks at the space before the word that does not fit.
+    [InlineData("업적을 모을 수 있어요", "업적을 모", new[] { "업적을", "모을 수", "있어요" })]
     [InlineData("Day第一天", "Day第", new[] { "Day第", "一天" })]
     [InlineData("Claim 领取!", "Claim 领取", new[] { "Claim", "领取!" })]
     [InlineData("abcdefghij", "abc", new[] { "abc", "def", "ghi", "j" })]
