@@ -140,10 +140,13 @@ sealed class AuditTour : IDisposable
 
     // A window met again: where it comes back is a matter of its entrance, and what is cut because it came back
     // off its place follows from that.
-    void VisitAgain(string scene, Func<GComponent?> open)
+    void VisitAgain(string scene, Func<GComponent?> open) => AsPlacement(() => Visit(scene, open));
+
+    // What a visit finds goes with the faults of placement and flow.
+    void AsPlacement(Action visit)
     {
         int before = Faults.Count;
-        Visit(scene, open);
+        visit();
         LayoutFaults.AddRange(Faults.Skip(before));
         Faults.RemoveRange(before, Faults.Count - before);
     }
@@ -241,8 +244,9 @@ sealed class AuditTour : IDisposable
             VisitAgain($"level complete {again}", () => { MainScript.Links.ShowLevelComplete(false); return GameOverWnd.Instance.Wnd; });
             OpenLevel(() => Close(GameOverWnd.Instance.Wnd, GameOverWnd.Instance.OnNext));
         }
-        VisitChecked("other language", () => { SwitchLanguage(); return HexBlocksWnd.Instance.Wnd; }, LanguageFollowed,
-            () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null);
+        // A text left in the old language after the change reads as untranslated: a fault of the refresh.
+        AsPlacement(() => VisitChecked("other language", () => { SwitchLanguage(); return HexBlocksWnd.Instance.Wnd; }, LanguageFollowed,
+            () => GameBtmWnd.Exist ? GameBtmWnd.Instance.Wnd : null));
         SwitchLanguage(_language);
         BackToMenu();
 

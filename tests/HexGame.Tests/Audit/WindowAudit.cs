@@ -50,7 +50,8 @@ sealed partial class WindowAudit
     {
         _host = host;
         _where = $"{scene} [{language} {host.PixelWidth}x{host.PixelHeight}]";
-        _writesHan = language is "ChineseSimplified" or "ChineseTraditional" or "Japanese";
+        // The language on the screen now, which a change in the settings may have made another one.
+        _writesHan = HexGame.Data.AppParam.Lge is "ChineseSimplified" or "ChineseTraditional" or "Japanese";
         _faults = faults;
         _layoutFaults = layoutFaults;
     }
