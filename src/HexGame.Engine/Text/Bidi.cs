@@ -38,6 +38,14 @@ internal static class Bidi
                 types[++i] = type;
         }
 
+        // One separator between two digits belongs to the number ("0/1", "1,000", "12:30"), so the number reads left
+        // to right as a whole instead of its parts swapping sides in a right-to-left paragraph.
+        for (int i = 1; i + 1 < types.Length; i++)
+        {
+            if (types[i] == Neutral && IsNumberSeparator(text[i]) && types[i - 1] == Number && types[i + 1] == Number)
+                types[i] = Number;
+        }
+
         // Numbers after left-to-right letters (or at the start of a left-to-right paragraph) are plain left-to-right text.
         byte lastStrong = rtl ? Rtl : Ltr;
         for (int i = 0; i < types.Length; i++)
@@ -46,13 +54,6 @@ internal static class Bidi
                 lastStrong = types[i];
             else if (types[i] == Number && lastStrong == Ltr)
                 types[i] = Ltr;
-        }
-
-        // One separator between two numbers belongs to them ("4/5", "1,000", "12:30"), so the whole reads left to right.
-        for (int i = 1; i + 1 < types.Length; i++)
-        {
-            if (types[i] == Neutral && types[i - 1] == Number && types[i + 1] == Number && IsNumberSeparator(text[i]))
-                types[i] = Number;
         }
 
         byte paragraph = rtl ? Rtl : Ltr;

@@ -92,6 +92,7 @@ public sealed class TextLayout : IDisposable
     byte[] _pieceLevels = [];
     int[] _pieceRuns = [];
     int[] _pieceOrder = [];
+    int[] _breaks = [];
 
     public TextLayout(FontLibrary fonts) => _fonts = fonts;
 
@@ -106,6 +107,9 @@ public sealed class TextLayout : IDisposable
 
     /// <summary>True when the first paragraph reads right to left (its first strong letter is Arabic or Hebrew).</summary>
     public bool IsRightToLeft { get; private set; }
+
+    /// <summary>True when a word was wider than the line and had to be broken inside.</summary>
+    public bool BrokeWord { get; private set; }
 
     /// <summary>Number of lines laid out.</summary>
     public int LineCount => _lineCount;
@@ -268,6 +272,7 @@ public sealed class TextLayout : IDisposable
         _glyphCount = 0;
         _lineCount = 0;
         MissingGlyphs = 0;
+        BrokeWord = false;
         IsRightToLeft = false;
         Width = 0;
         Height = 0;
@@ -332,6 +337,7 @@ public sealed class TextLayout : IDisposable
 
         int pos = start;
         bool limit = _wrap && _maxWidth > 0;
+        int lines = 0;
         do
         {
             int lineStart = pos;
@@ -344,6 +350,8 @@ public sealed class TextLayout : IDisposable
                 float w = _advance[i];
                 if (limit && i > lineStart && width + w > _maxWidth && !TextRules.IsBreakSpace(_plain[i]))
                 {
+                    if (lastBreak <= lineStart)
+                        BrokeWord = true;
                     next = lastBreak > lineStart ? lastBreak : i;
                     break;
                 }
@@ -352,16 +360,79 @@ public sealed class TextLayout : IDisposable
                 if (i < end && CanBreakBefore(i, start))
                     lastBreak = i;
             }
-            int lineEnd = next;
-            if (next < end)
-            {
-                while (lineEnd > lineStart && TextRules.IsBreakSpace(_plain[lineEnd - 1]))
-                    lineEnd--;
-            }
-            AddLine(lineStart, lineEnd, firstRun, ref top);
+            Grow(ref _breaks, lines + 1);
+            _breaks[lines++] = next;
             pos = next;
         }
         while (pos < end);
+        if (lines >= 2)
+            BalanceLastLine(start, end, lines);
+
+        int from = start;
+        for (int l = 0; l < lines; l++)
+        {
+            int next = _breaks[l];
+            int lineEnd = next < end ? Trimmed(from, next) : next;
+            AddLine(from, lineEnd, firstRun, ref top);
+            from = next;
+        }
+    }
+
+    int Trimmed(int lineStart, int lineEnd)
+    {
+        while (lineEnd > lineStart && TextRules.IsBreakSpace(_plain[lineEnd - 1]))
+            lineEnd--;
+        return lineEnd;
+    }
+
+    float RangeWidth(int from, int to)
+    {
+        float w = 0;
+        for (int i = from; i < to; i++)
+            w += _advance[i];
+        return w;
+    }
+
+    // A wrapped CJK paragraph must not end on a line of one or two characters ("動かそ / う！"): the last two
+    // lines share their text as evenly as the break rules and the width allow.
+    void BalanceLastLine(int start, int end, int lines)
+    {
+        int lastStart = _breaks[lines - 2];
+        int shown = 0;
+        for (int i = lastStart; i < end; i++)
+        {
+            if (!TextRules.IsBreakSpace(_plain[i]) && !char.IsLowSurrogate(_plain[i]))
+                shown++;
+        }
+        if (shown > 2 || !IsCjkBreak(lastStart))
+            return;
+        int prevStart = lines >= 3 ? _breaks[lines - 3] : start;
+        int best = lastStart;
+        float bestGap = MathF.Abs(RangeWidth(prevStart, Trimmed(prevStart, lastStart)) - RangeWidth(lastStart, end));
+        for (int b = prevStart + 1; b < lastStart; b++)
+        {
+            if (!CanBreakBefore(b, start))
+                continue;
+            float first = RangeWidth(prevStart, Trimmed(prevStart, b)), second = RangeWidth(b, end);
+            if (first > _maxWidth || second > _maxWidth)
+                continue;
+            float gap = MathF.Abs(first - second);
+            if (gap < bestGap - 0.01f)
+            {
+                best = b;
+                bestGap = gap;
+            }
+        }
+        _breaks[lines - 2] = best;
+    }
+
+    // A break between ideographs or kana, not at a space.
+    bool IsCjkBreak(int i)
+    {
+        int before = _plain[i - 1], after = _plain[i];
+        if (TextRules.IsBreakSpace(before) || TextRules.IsHangul(before) || TextRules.IsHangul(after))
+            return false;
+        return TextRules.IsCjk(before) || TextRules.IsCjkPunctuation(before) || TextRules.IsCjk(after) || TextRules.IsCjkPunctuation(after);
     }
 
     bool CanBreakBefore(int i, int paragraphStart)
@@ -379,8 +450,9 @@ public sealed class TextLayout : IDisposable
         var category = char.GetUnicodeCategory(_plain, i);
         if (category is System.Globalization.UnicodeCategory.NonSpacingMark or System.Globalization.UnicodeCategory.EnclosingMark)
             return false;
-        bool cjkBefore = TextRules.IsCjk(before) || TextRules.IsCjkPunctuation(before) || before == RichText.ImageChar;
-        bool cjkAfter = TextRules.IsCjk(after) || TextRules.IsCjkPunctuation(after) || after == RichText.ImageChar;
+        // Korean is written with spaces between words and wraps there, like a Latin script.
+        bool cjkBefore = TextRules.IsCjk(before) && !TextRules.IsHangul(before) || TextRules.IsCjkPunctuation(before) || before == RichText.ImageChar;
+        bool cjkAfter = TextRules.IsCjk(after) && !TextRules.IsHangul(after) || TextRules.IsCjkPunctuation(after) || after == RichText.ImageChar;
         return (cjkBefore || cjkAfter) && !TextRules.IsNoStart(after) && !TextRules.IsNoEnd(before);
     }
 

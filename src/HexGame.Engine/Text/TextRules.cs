@@ -9,6 +9,9 @@ internal static class TextRules
         || cp >= 0x3040 && cp <= 0x30FF || cp >= 0x31F0 && cp <= 0x31FF || cp >= 0xAC00 && cp <= 0xD7AF
         || cp >= 0x1100 && cp <= 0x11FF || cp >= 0x3130 && cp <= 0x318F || cp >= 0x20000 && cp <= 0x3FFFF;
 
+    /// <summary>Hangul syllables and jamo: Korean wraps at spaces like a Latin script, so its lines are not balanced.</summary>
+    public static bool IsHangul(int cp) => cp >= 0xAC00 && cp <= 0xD7AF || cp >= 0x1100 && cp <= 0x11FF || cp >= 0x3130 && cp <= 0x318F;
+
     /// <summary>Strong right-to-left letters (Hebrew, Arabic and their presentation forms).</summary>
     public static bool IsStrongRtl(int cp)
     {

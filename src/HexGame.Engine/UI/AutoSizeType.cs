@@ -11,4 +11,10 @@ public enum AutoSizeType
     Height,
     /// <summary>The box stays; text that does not fit is scaled down.</summary>
     Shrink,
+    /// <summary>
+    /// The box stays; text that does not fit on one line is first scaled down, as far as
+    /// <see cref="GTextField.MinFitScale"/>, then wrapped at that size and scaled further only if the lines are too
+    /// tall. For labels whose translations run long.
+    /// </summary>
+    Fit,
 }

@@ -15,6 +15,7 @@ public class GTextField : GObject, ITextHolder, IColored
     AutoSizeType _autoSize = AutoSizeType.Both;
     bool _singleLine, _dirty = true;
     bool _updatingSize;
+    float _fitScale = 1;
 
     /// <summary>Whether markup is interpreted (rich text).</summary>
     protected virtual bool Rich => false;
@@ -81,6 +82,31 @@ public class GTextField : GObject, ITextHolder, IColored
     /// <summary>No wrapping: lines break only at explicit line feeds.</summary>
     public bool SingleLine { get => _singleLine; set { _singleLine = value; MarkDirty(); } }
 
+    /// <summary>How far <see cref="AutoSizeType.Fit"/> scales a line down before it wraps instead.</summary>
+    public float MinFitScale { get => _minFitScale; set { _minFitScale = Math.Clamp(value, 0.1f, 1); MarkDirty(); } }
+    float _minFitScale = 0.8f;
+
+    /// <summary>Scale the text is drawn at inside its box: below 1 when a shrinking mode made it fit.</summary>
+    public float DrawScale
+    {
+        get
+        {
+            EnsureLayout();
+            return _autoSize switch
+            {
+                AutoSizeType.Shrink => ShrinkScale(_layout!),
+                AutoSizeType.Fit => _fitScale,
+                _ => 1,
+            };
+        }
+    }
+
+    float ShrinkScale(TextLayout layout) =>
+        layout.Width > 0 && layout.Height > 0 ? Math.Min(1, Math.Min(Width / layout.Width, Height / layout.Height)) : 1;
+
+    /// <summary>True when a word was wider than the box and is broken inside.</summary>
+    public bool BreaksWord { get { EnsureLayout(); return _layout!.BrokeWord; } }
+
     /// <summary>Width of the laid-out text.</summary>
     public float TextWidth { get { EnsureLayout(); return _layout!.Width; } }
 
@@ -113,6 +139,11 @@ public class GTextField : GObject, ITextHolder, IColored
         if (!_dirty)
             return;
         _dirty = false;
+        if (_autoSize == AutoSizeType.Fit)
+        {
+            FitLayout();
+            return;
+        }
         bool wrap = !_singleLine && _autoSize != AutoSizeType.Both;
         float maxWidth = _autoSize == AutoSizeType.Both ? 0 : Width;
         _layout.Set(_text, _style, _align, maxWidth, wrap, Rich);
@@ -135,6 +166,47 @@ public class GTextField : GObject, ITextHolder, IColored
         }
     }
 
+    // One line scaled down as far as the minimum; past that, lines wrapped at the width the minimum leaves and
+    // scaled to the box, trying the larger sizes first. Runs only when the text, style or box changed.
+    void FitLayout()
+    {
+        TextLayout layout = _layout!;
+        float w = Width, h = Height;
+        layout.Set(_text, _style, _align, 0, false, Rich);
+        _fitScale = 1;
+        if (layout.Width <= 0 || layout.Height <= 0 || w <= 0 || h <= 0)
+            return;
+        float single = Math.Min(1, Math.Min(w / layout.Width, h / layout.Height));
+        if (single >= _minFitScale || _singleLine)
+        {
+            _fitScale = single;
+            layout.Set(_text, _style, _align, w / single, false, Rich);
+            return;
+        }
+        // A word broken inside is worse than a smaller size: such a wrap is not taken.
+        for (float scale = 1; scale >= _minFitScale - 0.001f; scale -= 0.05f)
+        {
+            layout.Set(_text, _style, _align, w / scale, true, Rich);
+            if (layout.Height * scale <= h && layout.Width * scale <= w + 0.5f && !layout.BrokeWord)
+            {
+                _fitScale = scale;
+                return;
+            }
+        }
+        // Past the minimum: the largest size whose lines keep their words and fit the box.
+        float tryScale = _minFitScale;
+        for (int i = 0; i < 20; i++)
+        {
+            layout.Set(_text, _style, _align, w / tryScale, true, Rich);
+            float fits = Math.Min(h / layout.Height, w / layout.Width);
+            if (!layout.BrokeWord && fits >= tryScale - 0.001f)
+                break;
+            tryScale = Math.Min(tryScale * 0.95f, fits);
+        }
+        _fitScale = Math.Min(tryScale, Math.Min(h / layout.Height, w / layout.Width));
+        layout.Set(_text, _style, _align, w / _fitScale, true, Rich);
+    }
+
     protected override void OnSizeChangedInternal(float dw, float dh)
     {
         if (!_updatingSize && dw != 0)
@@ -147,9 +219,12 @@ public class GTextField : GObject, ITextHolder, IColored
         TextLayout layout = _layout!;
         if (_text.Length == 0)
             return;
-        float scale = 1;
-        if (_autoSize == AutoSizeType.Shrink && layout.Width > 0 && layout.Height > 0)
-            scale = Math.Min(1, Math.Min(Width / layout.Width, Height / layout.Height));
+        float scale = _autoSize switch
+        {
+            AutoSizeType.Shrink => ShrinkScale(layout),
+            AutoSizeType.Fit => _fitScale,
+            _ => 1,
+        };
         float h = layout.Height * scale;
         float y = _valign switch
         {
@@ -160,7 +235,8 @@ public class GTextField : GObject, ITextHolder, IColored
         if (scale < 1)
         {
             canvas.Save();
-            float x = _align switch { TextAlign.Center => Width * (1 - scale) / 2, TextAlign.Right => Width * (1 - scale), _ => 0 };
+            // Fit lays out at the scaled-up width, so its lines already align inside the whole box.
+            float x = _autoSize == AutoSizeType.Fit ? 0 : _align switch { TextAlign.Center => Width * (1 - scale) / 2, TextAlign.Right => Width * (1 - scale), _ => 0 };
             canvas.Translate(x, y);
             canvas.Scale(scale);
             layout.Draw(canvas, 0, 0, context.Alpha, context.Images);

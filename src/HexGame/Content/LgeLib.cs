@@ -360,7 +360,7 @@ public static class LgeLib
         "Clique na bomba para explodir os blocos!");
 
     public static readonly IReadOnlyDictionary<string, string> Day = Make(
-        "Day{0}",
+        "Day {0}",
         "第{0}天",
         "第{0}天",
         "День {0}",
@@ -368,7 +368,7 @@ public static class LgeLib
         "Día {0}",
         "{0}日",
         "اليوم {0}",
-        "일 {0}",
+        "{0}일차",
         "Dia {0}");
 
     // {0} carries the coin icon and the amount, {1} opens the second line's colour and {3} closes it.

@@ -52,6 +52,7 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
             CommonUtils.SetLayer(_StarBtn, AppParam.CoinTopLayer);
         _LiBaoBtn = Button("LiBaoBtn", OpenTasks);
         _LibaoShowRed = _LiBaoBtn?.GetController("showRed");
+        FitGiftCaption(_LiBaoBtn);
         InitLanguage();
         _TimeEvent = TimeMgr.AddInterEvent(Update, 500);
         GButton online = wnd.Require<GButton>("OnlineBtn");
@@ -60,6 +61,21 @@ public sealed class GameBtmWnd : UIBase<GameBtmWnd>
     }
 
     static void OpenTasks() => MainScript.Links.OpenTasks(0);
+
+    const float GiftCaptionWidth = 134, GiftCaptionHeight = 80;
+
+    // Here the gift's caption is the highlighted task's title and progress, far longer than the one word the
+    // same button carries in the menu bar: up to three lines under the button from the window's edge, as wide as
+    // the longest word of a title needs at a readable size (the first levels' hint bubble starts just after).
+    static void FitGiftCaption(GButton? gift)
+    {
+        if (gift?.TitleField is not GTextField caption)
+            return;
+        caption.SingleLine = false;
+        caption.AutoSize = AutoSizeType.Fit;
+        caption.SetSize(GiftCaptionWidth, GiftCaptionHeight);
+        caption.X = -gift.X;
+    }
 
     /// <summary>Registers <paramref name="_ui"/> as the mode window and shows the bar over it.</summary>
     public void Show(UI? _ui)

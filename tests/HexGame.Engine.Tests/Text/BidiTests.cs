@@ -30,7 +30,9 @@ public class BidiTests
     [InlineData("فقط abc def!", "!abc def طقف")]
     [InlineData("(فقط)", ")طقف(")]
     [InlineData("اليوم 3", "3 مويلا")]
+    // A number with one separator inside stays one left-to-right number; spaced apart, they are two.
     [InlineData("فقط 4/5", "4/5 طقف")]
+    [InlineData("الرائد 0/1", "0/1 دئارلا")]
     [InlineData("فقط 1,000 نقطة", "ةطقن 1,000 طقف")]
     [InlineData("فقط 12:30", "12:30 طقف")]
     [InlineData("فقط 4 / 5", "5 / 4 طقف")]

@@ -23,13 +23,18 @@ public class LineBreakTests
     [InlineData("alpha beta gamma", "alpha beta", new[] { "alpha beta", "gamma" })]
     [InlineData("alpha beta gamma", "gamma", new[] { "alpha", "beta", "gamma" })]
     [InlineData("alpha   beta", "alpha", new[] { "alpha", "beta" })]
-    [InlineData("一二三四五六七", "一二三", new[] { "一二三", "四五六", "七" })]
-    [InlineData("一二三，四五", "一二三", new[] { "一二", "三，四", "五" })]
+    // A last line of one or two ideographs takes its share from the line before.
+    [InlineData("一二三四五六七", "一二三", new[] { "一二三", "四五", "六七" })]
+    [InlineData("一二三，四五", "一二三", new[] { "一二", "三，", "四五" })]
+    [InlineData("ブロックを動かそう！", "ブロックを動かそ", new[] { "ブロックを", "動かそう！" })]
+    [InlineData("一二三四", "一二三四", new[] { "一二三四" })]
     [InlineData("一二「三四", "一二「", new[] { "一二", "「三四" })]
     [InlineData("このゲームでは", "このゲ", new[] { "この", "ゲーム", "では" })]
     [InlineData("열려 있지 않음", "열려 있지", new[] { "열려 있지", "않음" })]
+    // Korean words stay whole: the line breaks at the space before the word that does not fit.
+    [InlineData("업적을 모을 수 있어요", "업적을 모", new[] { "업적을", "모을 수", "있어요" })]
     [InlineData("Day第一天", "Day第", new[] { "Day第", "一天" })]
-    [InlineData("Claim 领取!", "Claim 领取", new[] { "Claim 领", "取!" })]
+    [InlineData("Claim 领取!", "Claim 领取", new[] { "Claim", "领取!" })]
     [InlineData("abcdefghij", "abc", new[] { "abc", "def", "ghi", "j" })]
     public void Wrapping_breaks_at_spaces_and_between_ideographs(string text, string fits, string[] expected)
     {

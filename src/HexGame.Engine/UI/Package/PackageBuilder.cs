@@ -381,6 +381,7 @@ internal static class PackageBuilder
             "none" => AutoSizeType.None,
             "height" => AutoSizeType.Height,
             "shrink" => AutoSizeType.Shrink,
+            "fit" => AutoSizeType.Fit,
             "both" => AutoSizeType.Both,
             _ => n.Width != null ? AutoSizeType.None : AutoSizeType.Both,
         };

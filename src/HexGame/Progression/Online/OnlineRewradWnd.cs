@@ -56,7 +56,7 @@ public sealed class OnlineRewradWnd : UIBase<OnlineRewradWnd>
         if (_ClaimBtn != null)
             _ClaimBtn.Title = claim;
         if (_Claimx2Btn != null)
-            _Claimx2Btn.Title = claim + "x" + VideoTimes.ToString(CultureInfo.InvariantCulture);
+            _Claimx2Btn.Title = claim + " x" + VideoTimes.ToString(CultureInfo.InvariantCulture);
     }
 
     void ShowNum()

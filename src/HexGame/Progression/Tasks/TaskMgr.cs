@@ -456,7 +456,7 @@ public sealed class TaskMgr : Behaviour
             _OldParams = progress;
             _OldMax = task.IntParams;
             _OldName = _FirstName;
-            _OldStr = _FirstName + " " + progress + "/" + task.IntParams;
+            _OldStr = _FirstName + " " + ProgressLabel.Of(progress, task.IntParams);
         }
         return _OldStr;
     }

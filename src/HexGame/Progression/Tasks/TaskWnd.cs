@@ -150,7 +150,7 @@ public sealed class TaskWnd : UIBase<TaskWnd>
             bar.Max = Math.Max(1, task.IntParams);
             bar.Value = task.IntParams > 0 ? Math.Clamp(TaskMgr.GetStatus(task._ID).Params, 0, task.IntParams) : 1;
             if (bar.FindChild("text") is GTextField text)
-                text.Text = TaskMgr.GetStatus(task._ID).Params.ToString(CultureInfo.InvariantCulture) + "/" + task.IntParams.ToString(CultureInfo.InvariantCulture);
+                text.Text = ProgressLabel.Of(TaskMgr.GetStatus(task._ID).Params, task.IntParams);
         }
         if (row.GetController("status") is { } status)
             status.SelectedIndex = RowStatus(task);

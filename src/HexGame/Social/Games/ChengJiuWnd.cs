@@ -89,9 +89,11 @@ public sealed class ChengJiuWnd
                 rows.Add(row);
             }
             row._Type = task.bType;
+            row._Tiers++;
             if (task.Progress >= task.IntParams)
             {
                 row._Light++;
+                row._TopReached = Math.Max(row._TopReached, task.IntParams);
             }
             else if (task.IntParams < row._MaxValue)
             {
@@ -99,6 +101,25 @@ public sealed class ChengJiuWnd
                 row._MaxValue = task.IntParams;
             }
         }
+        // Every tier reached: no next target, so the bar stands full at the last one.
+        foreach (ChengjiuUnit row in rows)
+        {
+            if (row._Light >= row._Tiers && row._Tiers > 0)
+                row._Value = row._MaxValue = row._TopReached;
+        }
+    }
+
+    /// <summary>
+    /// Stars lit out of <paramref name="stars"/>: the share of tiers reached, so a group with fewer tiers than stars
+    /// lights them all once its last tier is reached.
+    /// </summary>
+    public static int Stars(ChengjiuUnit row, int stars)
+    {
+        if (row._Tiers <= 0 || row._Light <= 0)
+            return 0;
+        if (row._Light >= row._Tiers)
+            return stars;
+        return Math.Clamp(row._Light * stars / row._Tiers, 0, stars);
     }
 
     void RenderItem(int index, GObject obj)
@@ -110,7 +131,7 @@ public sealed class ChengJiuWnd
         item.Grayed = !lit;
         item.Touchable = lit;
         if (item.GetController("lv") is Controller lv)
-            lv.SelectedIndex = row._Light >= lv.PageCount ? lv.PageCount - 1 : row._Light;
+            lv.SelectedIndex = Stars(row, lv.PageCount - 1);
         if (item.FindChild("icon") is GLoader icon)
             icon.Url = "ui://HexGame/" + row._Name;
         if (item.FindChild("title") is GTextField title && LanguageManager.GetSingleDataForChina(row._Name) is Language text)

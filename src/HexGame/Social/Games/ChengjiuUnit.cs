@@ -15,6 +15,12 @@ public sealed class ChengjiuUnit
     /// <summary>Progress towards that target.</summary>
     public int _Value = int.MaxValue;
 
+    /// <summary>Tiers the group has.</summary>
+    public int _Tiers;
+
+    /// <summary>Target of the highest tier reached; the bar shows it full once every tier is.</summary>
+    public int _TopReached;
+
     /// <summary>Task kind.</summary>
     public int _Type;
 }

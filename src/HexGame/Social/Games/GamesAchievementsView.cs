@@ -31,7 +31,7 @@ public sealed class GamesAchievementsView : GamesServiceView
             icon.Url = "ui://HexGame/" + name;
         ((GTextField)row.GetChild("title")!).Text = LanguageManager.TextForChina(name, AppParam.Lge);
         string progress = a.TotalSteps > 0
-            ? NumberText.Get(a.CurrentSteps) + "/" + NumberText.Get(a.TotalSteps)
+            ? Progression.Tasks.ProgressLabel.Of(a.CurrentSteps, a.TotalSteps)
             : ((int)a.Percent).ToString(CultureInfo.InvariantCulture) + "%";
         ((GTextField)row.GetChild("progress")!).Text = progress;
         if (row.FindChild("bar") is GProgressBar bar)

@@ -21,7 +21,9 @@ public sealed class ChengJiuTests
     [InlineData(new[] { 10, 50, 100 }, 0, 0, 0, 10)]
     [InlineData(new[] { 10, 50, 100 }, 10, 1, 10, 50)]
     [InlineData(new[] { 100, 10, 50 }, 20, 1, 20, 50)]
-    [InlineData(new[] { 10, 50, 100 }, 500, 3, int.MaxValue, int.MaxValue)]
+    // Every tier reached: the bar stands full at the last target instead of showing a placeholder.
+    [InlineData(new[] { 10, 50, 100 }, 500, 3, 100, 100)]
+    [InlineData(new[] { 100, 10, 50 }, 100, 3, 100, 100)]
     public void A_group_folds_into_one_row(int[] targets, int progress, int light, int value, int max)
     {
         var rows = new List<ChengjiuUnit>();
@@ -29,6 +31,23 @@ public sealed class ChengJiuTests
         ChengjiuUnit row = Assert.Single(rows);
         Assert.Equal(("宝藏大师", 8), (row._Name, row._Type));
         Assert.Equal((light, value, max), (row._Light, row._Value, row._MaxValue));
+    }
+
+    [Theory]
+    // Tier targets, progress -> stars lit of three.
+    [InlineData(new[] { 10, 50, 100 }, 0, 0)]
+    [InlineData(new[] { 10, 50, 100 }, 60, 2)]
+    [InlineData(new[] { 10, 50, 100 }, 100, 3)]
+    [InlineData(new[] { 1 }, 0, 0)]
+    [InlineData(new[] { 1 }, 1, 3)]
+    [InlineData(new[] { 5, 10 }, 5, 1)]
+    [InlineData(new[] { 5, 10 }, 10, 3)]
+    [InlineData(new[] { 1, 1, 1, 1, 1 }, 5, 3)]
+    public void Stars_show_the_share_of_tiers_reached(int[] targets, int progress, int stars)
+    {
+        var rows = new List<ChengjiuUnit>();
+        ChengJiuWnd.Fold(Group("宝藏大师", 8, targets, progress), rows);
+        Assert.Equal(stars, ChengJiuWnd.Stars(Assert.Single(rows), 3));
     }
 
     [Fact]
