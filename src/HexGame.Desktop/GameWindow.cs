@@ -35,9 +35,12 @@ public sealed class GameWindow : IDisposable
     int _surfaceWidth, _surfaceHeight;
 
     readonly PointerQueue _pointer = new();
+    readonly KeyQueue _keys = new();
+    readonly ShortClicks _shortClicks = new();
+    readonly RawButtonWatch? _rawButtons = RawButtonWatch.Open();
+    readonly KeyboardKey[] _polledKeys = new KeyboardKey[16];
     readonly Stopwatch _clock = Stopwatch.StartNew();
     float _wheel;
-    int _backPresses;
     bool _focused, _focusKnown, _closeRequested;
     bool _minimized, _drawnFocused;
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
@@ -157,7 +160,10 @@ public sealed class GameWindow : IDisposable
                     {
                         // While the bot plays, the mouse would only get in its way.
                         if (bot != null)
+                        {
                             _pointer.Clear();
+                            _keys.Clear();
+                        }
                         ForwardInput(engine);
                         bot?.Tick();
                     }
@@ -299,14 +305,47 @@ public sealed class GameWindow : IDisposable
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         // Mouse positions come in screen units; the engine lays out in render pixels (they differ on HiDPI).
         Vector2 scale = new(sw > 0 ? rw / (float)sw : 1f, sh > 0 ? rh / (float)sh : 1f);
-        _pointer.Sample(Raylib.GetMousePosition() * scale, Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool wasDown = _pointer.IsDown, down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Vector2 mouse = Raylib.GetMousePosition();
+        _pointer.Sample(mouse * scale, down);
+        if (_rawButtons != null)
+        {
+            int presses = _rawButtons.TakePresses(out bool held);
+            bool inside = Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < sw && mouse.Y < sh;
+            int lost = _shortClicks.Poll(presses, held, down && !wasDown, down, inside);
+            for (int i = 0; i < lost; i++)
+                _pointer.Click();
+        }
         // Only the vertical wheel: a touchpad's sideways swipe must not scroll a list.
         _wheel += Raylib.GetMouseWheelMoveV().Y;
         // Raylib forgets a close request at its next poll, so it is kept here.
         _closeRequested |= Raylib.WindowShouldClose();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            _backPresses++;
+        SampleKeys();
     }
+
+    void SampleKeys()
+    {
+        int n = 0;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (n < _polledKeys.Length)
+                _polledKeys[n++] = (KeyboardKey)key;
+        }
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        _keys.AddPoll(_polledKeys.AsSpan(0, n), shift, alt);
+        // A held key repeats for moving; the queue only has first presses.
+        foreach (KeyboardKey key in RepeatingKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+                _keys.Add(key, shift, alt);
+        }
+    }
+
+    static readonly KeyboardKey[] RepeatingKeys =
+    [
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab,
+    ];
 
     void ForwardInput(GameEngine engine)
     {
@@ -320,9 +359,7 @@ public sealed class GameWindow : IDisposable
 
         // Everything queued is taken before it is handed on, so a handler that throws drops only its own event.
         float wheel = _wheel;
-        int backPresses = _backPresses;
         _wheel = 0;
-        _backPresses = 0;
         int count = _pointer.Count;
         for (int i = 0; i < count; i++)
         {
@@ -346,8 +383,26 @@ public sealed class GameWindow : IDisposable
             engine.SetFocus(focused);
         if (wheel != 0)
             engine.Wheel(_pointer.Position, wheel);
-        for (int i = 0; i < backPresses; i++)
-            engine.Back();
+        ForwardKeys(engine);
+    }
+
+    void ForwardKeys(GameEngine engine)
+    {
+        int count = _keys.Count;
+        for (int i = 0; i < count; i++)
+        {
+            KeyPress k = _keys[i];
+            try
+            {
+                if (k.Key == KeyboardKey.Escape)
+                    engine.Back();
+            }
+            catch (Exception ex)
+            {
+                Report(ex);
+            }
+        }
+        _keys.Clear();
     }
 
     /// <summary>Draws one frame; when <paramref name="screenshotPath"/> is set also saves it. False if saving failed.</summary>
@@ -467,6 +522,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _rawButtons?.Dispose();
         _surface?.Dispose();
         _target?.Dispose();
         _gr.Dispose();

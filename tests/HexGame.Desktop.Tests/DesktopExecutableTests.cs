@@ -115,6 +115,35 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
     }
 
+    [WindowFact(NeedsKeyboard = true)]
+    public void A_click_with_no_time_between_press_and_release_is_still_a_click()
+    {
+        // A fresh player's first screen asks for the ad consent; the answer is saved, so the click shows in the store.
+        string data = Path.Combine(_dir, "data");
+        using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "450x800", "--data-dir", data);
+        try
+        {
+            nuint window = WaitForWindow(game, frames);
+            // The dialog has settled a few seconds in; the "Non-personalised ads" button is at design (320, 850).
+            frames.WaitForFrame(frames.Frame + 180);
+            float scale = Math.Min(450 / 640f, 800 / 1136f);
+            XWindows.InstantClick(_display.Name!, window, (int)(320 * scale), (int)(850 * scale), () => frames.WaitForFrame(frames.Frame + 10));
+            // The store writes within a second.
+            frames.WaitForFrame(frames.Frame + 120);
+            XWindows.RequestClose(_display.Name!, window);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
+        }
+        finally
+        {
+            if (!game.HasExited)
+                game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        using var store = new HexGame.Desktop.Storage.SqlitePreferenceStore(data);
+        Assert.True(store.TryGetString("AdConsent", out string? answer), "the click was lost: no consent answer saved");
+        Assert.Equal("NON_PERSONALIZED", answer);
+    }
+
     /// <summary>
     /// Bars outside the design area, and when the game paints the whole design area (in <paramref name="expected"/>,
     /// or in the picture itself when there is no reference), its edges at the 640:1136 letterbox.

@@ -151,6 +151,34 @@ public static partial class XWindows
         }
     }
 
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
+
+    [LibraryImport(X11)]
+    private static partial int XWarpPointer(IntPtr display, nuint source, nuint destination, int sx, int sy, uint sw, uint sh, int x, int y);
+
+    /// <summary>
+    /// Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) of the window, waits until the window has
+    /// seen it (<paramref name="afterMove"/>), then presses and releases the left button with no time between.
+    /// </summary>
+    public static void InstantClick(string display, nuint window, int x, int y, Action afterMove)
+    {
+        IntPtr d = Open(display);
+        try
+        {
+            XWarpPointer(d, 0, window, 0, 0, 0, 0, x, y);
+            XSync(d, 0);
+            afterMove();
+            XTestFakeButtonEvent(d, 1, 1, 0);
+            XTestFakeButtonEvent(d, 1, 0, 0);
+            XSync(d, 0);
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
     /// <summary>Gives the window the keyboard and presses and releases one key there.</summary>
     public static void PressKey(string display, nuint window, nuint keysym)
     {
