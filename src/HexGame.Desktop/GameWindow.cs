@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using HexGame.Engine.Core;
+using HexGame.Engine.UI;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -394,8 +395,10 @@ public sealed class GameWindow : IDisposable
             KeyPress k = _keys[i];
             try
             {
-                if (k.Key == KeyboardKey.Escape)
-                    engine.Back();
+                if (KeyMap.IsFullscreenToggle(k))
+                    ToggleFullscreen();
+                else if (KeyMap.TryMap(k, out GameKey key))
+                    engine.Key(key);
             }
             catch (Exception ex)
             {
@@ -403,6 +406,16 @@ public sealed class GameWindow : IDisposable
             }
         }
         _keys.Clear();
+    }
+
+    /// <summary>
+    /// Fills the screen without changing its video mode: the window becomes borderless at the monitor's size, so
+    /// the design stays letterboxed and is drawn at the screen's own resolution.
+    /// </summary>
+    static void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Stage.Invalidate();
     }
 
     /// <summary>Draws one frame; when <paramref name="screenshotPath"/> is set also saves it. False if saving failed.</summary>
