@@ -43,7 +43,7 @@ public sealed class GameWindow : IDisposable
     readonly Stopwatch _clock = Stopwatch.StartNew();
     float _wheel;
     bool _focused, _focusKnown, _closeRequested;
-    bool _minimized, _drawnFocused;
+    bool _minimized, _drawnFocused, _away;
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
@@ -82,7 +82,7 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
-        if (options.Size == null)
+        if (options.Size == null && !RestorePlacement(options.DataDirectory))
             FitToMonitor();
 
         GRGlInterface? gl = GRGlInterface.Create();
@@ -106,6 +106,47 @@ public sealed class GameWindow : IDisposable
         // Leave through the loop so the engine flushes its saves.
         context.Cancel = true;
         s_stopSignalled = true;
+    }
+
+    /// <summary>Puts the window back where it was last time, when that still lies on a screen.</summary>
+    static bool RestorePlacement(string dataDirectory)
+    {
+        if (WindowPlacement.Load(dataDirectory) is not { } placement)
+            return false;
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (!placement.FitsOn(monitors))
+        {
+            Log.Info($"The saved window {placement.Width} x {placement.Height} at {placement.X}, {placement.Y} is off every screen; it opens at its default place");
+            return false;
+        }
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    // The window's place as a window, kept while it fills the screen so that leaving fullscreen and the next start
+    // both find it.
+    WindowPlacement? _placement;
+
+    void TrackPlacement()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!full && !Raylib.IsWindowMinimized())
+        {
+            Vector2 at = Raylib.GetWindowPosition();
+            _placement = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+        else if (_placement is { } p && p.Fullscreen != full)
+        {
+            _placement = p with { Fullscreen = full };
+        }
     }
 
     static void FitToMonitor()
@@ -175,9 +216,20 @@ public sealed class GameWindow : IDisposable
                     }
                 }
 
+                // Away from the window (another one has the focus, or it is minimised) the game stands still and
+                // silent, as a phone's app does in the background: no timer, no online time, no idle hint counts.
+                bool away = !screenshot && bot == null && (Raylib.IsWindowMinimized() || (_focusKnown && !_focused));
+                if (away != _away)
+                {
+                    _away = away;
+                    sound.SetPaused(away);
+                }
+                if (!screenshot)
+                    TrackPlacement();
                 try
                 {
-                    engine.Step(dt);
+                    if (!away)
+                        engine.Step(dt);
                 }
                 catch (Exception e)
                 {
@@ -186,7 +238,7 @@ public sealed class GameWindow : IDisposable
                 }
                 bool lastFrame = screenshot && frame >= _options.Frames;
                 // An unchanged screen is left as it was presented: the software rasteriser is the costly part of a frame.
-                bool draw = screenshot || engine.NeedsRedraw || WindowChanged();
+                bool draw = screenshot || (engine.NeedsRedraw && !away) || WindowChanged();
                 if (draw)
                 {
                     if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
@@ -212,6 +264,8 @@ public sealed class GameWindow : IDisposable
         }
         finally
         {
+            if (_options.Size == null && !screenshot && _bot == null && _placement is { } placement)
+                placement.Save(_options.DataDirectory);
             if (_bot != null)
             {
                 Console.Out.Write(SummaryTable.Format(_bot.Stats));
