@@ -38,6 +38,9 @@ public sealed class GameWindow : IDisposable
     readonly PointerQueue _pointer = new();
     readonly KeyQueue _keys = new();
     readonly ShortClicks _shortClicks = new();
+    readonly GamepadReader _gamepad = new();
+    readonly RaylibGamepad _pad = new();
+    readonly List<GameKey> _padKeys = new();
     readonly RawButtonWatch? _rawButtons = RawButtonWatch.Open();
     readonly KeyboardKey[] _polledKeys = new KeyboardKey[16];
     readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -205,6 +208,7 @@ public sealed class GameWindow : IDisposable
                         {
                             _pointer.Clear();
                             _keys.Clear();
+                            _padKeys.Clear();
                         }
                         ForwardInput(engine);
                         bot?.Tick();
@@ -389,6 +393,8 @@ public sealed class GameWindow : IDisposable
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         _keys.AddPoll(_polledKeys.AsSpan(0, n), shift, alt);
+        if (_padKeys.Count < 32)
+            _gamepad.Poll(_pad, _clock.Elapsed.TotalSeconds, _padKeys);
         // A held key repeats for moving; the queue only has first presses.
         foreach (KeyboardKey key in RepeatingKeys)
         {
@@ -460,6 +466,18 @@ public sealed class GameWindow : IDisposable
             }
         }
         _keys.Clear();
+        for (int i = 0; i < _padKeys.Count; i++)
+        {
+            try
+            {
+                engine.Key(_padKeys[i]);
+            }
+            catch (Exception ex)
+            {
+                Report(ex);
+            }
+        }
+        _padKeys.Clear();
     }
 
     /// <summary>
