@@ -48,6 +48,7 @@ public static class GameApp
         PlatformServices.Install(engine, new Arcade.ArcadeTutorialWatch());
         BackKey.Install(engine);
         KeyPlay.Install(engine);
+        KeyHelp.Install();
         KeyPlay.Register(Classic.ClassicKeys.Instance);
         KeyPlay.Register(Jigsaw.JigsawKeys.Instance);
         KeyPlay.Register(Arcade.ArcadeKeys.Instance);

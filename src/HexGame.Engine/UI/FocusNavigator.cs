@@ -167,10 +167,10 @@ public sealed class FocusNavigator
     void Collect()
     {
         _scratch.Clear();
+        // A view over the game that takes every tap (an ad, a service screen) hides the items below it from the
+        // reach test; a banner over part of the screen hides only what it covers.
         Gather(_stage.Overlay);
-        // A view over the game (an ad, a service screen) takes every tap, so only its own items count.
-        if (_scratch.Count == 0)
-            Gather(_stage.Root);
+        Gather(_stage.Root);
         // Reading order: sort by height, cut rows, each row left to right.
         _scratch.Sort(static (a, b) => a.Centre.Y.CompareTo(b.Centre.Y));
         int start = 0;

@@ -481,6 +481,19 @@ public static class LgeLib
         "이 화면을 열 수 없습니다",
         "Não foi possível abrir esta tela");
 
+    // One line in the banner at the first key the player presses.
+    public static readonly IReadOnlyDictionary<string, string> KeyHelp = Make(
+        "Tab/arrows: move  Enter: press/drop  1-3: piece  Esc: back",
+        "Tab/方向键:移动  Enter:按下/放下  1-3:方块  Esc:返回",
+        "Tab/方向鍵:移動  Enter:按下/放下  1-3:方塊  Esc:返回",
+        "Tab/стрелки: ход  Enter: нажать  1-3: фигура  Esc: назад",
+        "Tab/flèches : aller  Entrée : poser  1-3 : pièce  Échap : retour",
+        "Tab/flechas: mover  Intro: soltar  1-3: pieza  Esc: volver",
+        "Tab/矢印:移動  Enter:決定/置く  1-3:ピース  Esc:戻る",
+        "Tab/الأسهم: تحريك  Enter: ضغط  1-3: قطعة  Esc: رجوع",
+        "Tab/화살표: 이동  Enter: 누르기  1-3: 조각  Esc: 뒤로",
+        "Tab/setas: mover  Enter: soltar  1-3: peça  Esc: voltar");
+
     /// <summary>Every dictionary by its key name, in the order above (for checks and tools).</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> All =
         new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal)
@@ -524,6 +537,7 @@ public static class LgeLib
             [nameof(SaveRestored)] = SaveRestored,
             [nameof(SaveLost)] = SaveLost,
             [nameof(SaveFailing)] = SaveFailing,
+            [nameof(KeyHelp)] = KeyHelp,
         };
 
     /// <summary>The text of <paramref name="texts"/> in <paramref name="language"/>, or its English text for a name outside the ten.</summary>

@@ -41,6 +41,8 @@ public static class SaveKeys
     public const string BigLvModelWnd = "BigLvModelWnd";
     public const string HexGuild = "HexGuild";
     public const string JumpOk = "jumpOk";
+    /// <summary>1 once the one-line key help has been shown: it is not shown again.</summary>
+    public const string KeyHelpShown = "KeyHelpShown";
 
     public const int SquareSlotEmpty = 0;
     public const int HexSlotEmpty = -1;

@@ -16,6 +16,8 @@ public static class KeyPlay
     static readonly Player s_player = new();
     static IBoardKeys? s_heldOn;
     static int s_slot = -1, s_cell = -1, s_lastSlot;
+    // Where the held piece was picked up, where putting it back lets go.
+    static Vector2 s_home;
 
     /// <summary>Raised at the first key the player uses, for the one-line key help.</summary>
     public static event Action? FirstKey;
@@ -24,6 +26,7 @@ public static class KeyPlay
 
     public static void Install(GameEngine engine)
     {
+        FirstKey = null;
         s_boards.Clear();
         s_heldOn = null;
         s_slot = -1;
@@ -58,6 +61,9 @@ public static class KeyPlay
         }
         return false;
     }
+
+    /// <summary>Whether touches of earlier keys are still being played.</summary>
+    public static bool Busy => s_player.Busy;
 
     /// <summary>Whether a piece is held by the keys.</summary>
     public static bool Holding => s_heldOn != null;
@@ -139,7 +145,7 @@ public static class KeyPlay
                     PickAfter(board, s_lastSlot - 1, 1);
                     return;
                 }
-                s_player.Up(board.FingerFor(s_slot, s_cell));
+                LetGo(board.FingerFor(s_slot, s_cell));
                 Release();
                 return;
             case GameKey.PutBack:
@@ -176,7 +182,8 @@ public static class KeyPlay
 
     static void Pick(IBoardKeys board, int slot)
     {
-        if (!board.TryGrab(slot, out Vector2 grab))
+        // A piece still flying into the tray from off the screen is not there to be picked yet.
+        if (!board.TryGrab(slot, out Vector2 grab) || grab.X < 0 || grab.Y < 0 || grab.X > Stage.DesignWidth || grab.Y > Stage.DesignHeight)
             return;
         s_steps.Set(board.Cells, c => board.FingerFor(slot, c));
         // The next piece starts where the last one was aimed: the player's eye is there.
@@ -185,6 +192,7 @@ public static class KeyPlay
         if (s_cell < 0)
             return;
         s_heldOn = board;
+        s_home = grab;
         s_slot = slot;
         s_lastSlot = slot;
         s_player.Down(grab);
@@ -197,16 +205,18 @@ public static class KeyPlay
     {
         if (s_heldOn == null)
             return;
-        if (s_heldOn.TryGrab(s_slot, out Vector2 home))
-        {
-            s_player.Move(home);
-            s_player.Up(home);
-        }
-        else
-        {
-            s_player.Up(GameEngine.Current.Stage.TouchPosition);
-        }
+        // Let go at the bottom edge below the piece's place: lifted above the finger, the piece is then over its
+        // tray, not over the board's bottom rows, and goes home.
+        LetGo(new Vector2(s_home.X, Stage.DesignHeight - 2));
         Release();
+    }
+
+    static void LetGo(Vector2 at)
+    {
+        // A hand wavers a pixel before letting go: the Arcade board takes its target from the move before the last.
+        s_player.Move(at + new Vector2(2, 0));
+        s_player.Move(at);
+        s_player.Up(at);
     }
 
     static void Release()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
@@ -16,32 +17,6 @@ public class KeyPlayTests
     {
         host.Engine.Key(key);
         host.StepSeconds(settle);
-    }
-
-    /// <summary>The arrow keys that walk a held piece from <paramref name="from"/> to <paramref name="to"/>, found by search.</summary>
-    static List<GameKey> Path(CellSteps steps, int from, int to)
-    {
-        var keys = new[] { GameKey.Up, GameKey.Down, GameKey.Left, GameKey.Right };
-        var back = new Dictionary<int, (int Prev, GameKey Key)> { [from] = (-1, GameKey.Up) };
-        var queue = new Queue<int>([from]);
-        while (queue.Count > 0 && !back.ContainsKey(to))
-        {
-            int c = queue.Dequeue();
-            foreach (GameKey k in keys)
-            {
-                // Each search step starts a fresh run, as the player's own presses would after a vertical move.
-                var probe = new CellSteps();
-                probe.Set(steps.Count, steps.At);
-                int n = probe.Step(c, k);
-                if (back.TryAdd(n, (c, k)))
-                    queue.Enqueue(n);
-            }
-        }
-        Assert.True(back.ContainsKey(to), $"cell {to} cannot be reached from {from} with the arrows");
-        var path = new List<GameKey>();
-        for (int c = to; c != from; c = back[c].Prev)
-            path.Insert(0, back[c].Key);
-        return path;
     }
 
     [Fact]
@@ -75,15 +50,115 @@ public class KeyPlayTests
             int home = ctrl[p]._MinX + ctrl[p]._MinY * ctrl._Size;
             Press(host, GameKey.Slot1 + p, 0.3f);
             Assert.True(KeyPlay.Holding, $"piece {p} is picked up");
-            var steps = new CellSteps();
-            steps.Set(board.Cells, c => board.FingerFor(p, c));
-            int at = steps.Nearest(host.Stage.TouchPosition);
-            foreach (GameKey k in Path(steps, at, home))
-                Press(host, k, 0.05f);
+            KeyWalk.To(host, board, p, home);
             Press(host, GameKey.Confirm, 0.6f);
             Assert.False(KeyPlay.Holding);
             Assert.Contains(ctrl._BlockNodes, n => n._NowSign == p);
         }
         Assert.True(host.StepUntil(() => GameOverWnd.Exist && GameOverWnd.Instance.Visible, 10), "the level-complete window opens");
+    }
+
+    [Fact]
+    public void A_classic_piece_moved_by_keys_lands_where_a_drag_puts_it_and_lines_clear_from_the_keys_alone()
+    {
+        // The same deal twice: once by a drag, once by keys, to the cell the bot would choose.
+        (int Slot, int Anchor) move;
+        List<int> dragged;
+        int draggedScore;
+        using (var a = new Classic.ClassicScreen())
+        {
+            a.Host.StepSeconds(1.5f);
+            HexGame.Classic.HexElsWnd w = a.Wnd;
+            move = new HexGame.Autoplay.ClassicPlanner(w.Board).Choose(w.Board)!.Value;
+            HexGame.Classic.ElsGroup piece = w._ELsGroup[move.Slot]!;
+            Vector2 from = piece._Root.LocalToRoot(new Vector2(piece._Root.Width / 2, piece._Root.Height / 2));
+            a.Host.Drag(from, HexGame.Classic.ClassicKeys.Instance.FingerFor(move.Slot, move.Anchor), 10);
+            a.Host.StepSeconds(1);
+            dragged = w.Board._Nodes.Select(n => n._NowSign).ToList();
+            draggedScore = w.Board._Score;
+        }
+        using var b = new Classic.ClassicScreen();
+        // The dealt pieces fly into the tray first.
+        b.Host.StepSeconds(1.5f);
+        HexGame.Classic.ClassicBoard board = b.Wnd.Board;
+        Assert.True(HexGame.Classic.ClassicKeys.Instance.Active, "the Classic board takes keys");
+        Press(b.Host, GameKey.Slot1 + move.Slot);
+        KeyWalk.To(b.Host, HexGame.Classic.ClassicKeys.Instance, move.Slot, move.Anchor);
+        Press(b.Host, GameKey.Confirm, 1);
+        Assert.Equal(dragged, board._Nodes.Select(n => n._NowSign));
+        Assert.Equal(draggedScore, board._Score);
+
+        // Then on, with the keys only, until a drop scores more than its cells: a line cleared.
+        var planner = new HexGame.Autoplay.ClassicPlanner(board);
+        bool cleared = false;
+        for (int turn = 0; turn < 40 && !cleared; turn++)
+        {
+            if (planner.Choose(board) is not var (slot, anchor))
+                break;
+            int before = board._Score, free = board._Nodes.Count(n => n.CanPull());
+            Press(b.Host, GameKey.Slot1 + slot);
+            KeyWalk.To(b.Host, HexGame.Classic.ClassicKeys.Instance, slot, anchor);
+            Press(b.Host, GameKey.Confirm, 1.2f);
+            Assert.True(board._Score > before, $"turn {turn}: the keyed drop was taken");
+            // Without a clear the free cells drop by the points of the drop; a cleared line frees cells again.
+            cleared = board._Score - before > free - board._Nodes.Count(n => n.CanPull());
+        }
+        Assert.True(cleared, "no line was cleared from the keys in 40 drops");
+    }
+
+    [Fact]
+    public void An_arcade_row_is_cleared_from_the_keys_and_R_turns_the_piece_as_its_button_does()
+    {
+        using var game = new HexGame.Tests.Arcade.ArcadeGame();
+        game.OpenFromMenu();
+        HexGame.Tests.Arcade.ArcadeGame.Fill("XXXXXX");
+        HexGame.Tests.Arcade.ArcadeGame.Deal(0, HexGame.Shell.PoolType.Zfx1x4, 1);
+        HexGame.Tests.Arcade.ArcadeGame.Deal(1, HexGame.Shell.PoolType.Zfx1x3, 0);
+        Assert.True(HexGame.Arcade.ArcadeKeys.Instance.Active, "the Arcade board takes keys");
+        Press(game.Host, GameKey.Slot1);
+        KeyWalk.To(game.Host, HexGame.Arcade.ArcadeKeys.Instance, 0, 6);
+        Press(game.Host, GameKey.Confirm, 1.5f);
+        Assert.Equal(14, HexGame.Tests.Arcade.ArcadeGame.Board._Score);
+
+        // R turns the piece last picked, as its rotate button does (the turn is paid when the piece is placed).
+        HexGame.Arcade.Group bar = HexGame.Tests.Arcade.ArcadeGame.Board._BtmData[1]!;
+        Press(game.Host, GameKey.Slot2);
+        Assert.True(KeyPlay.Holding, "the second piece is picked");
+        Press(game.Host, GameKey.Back, 0.5f);
+        Assert.False(KeyPlay.Holding);
+        Assert.True(HexGame.Arcade.ArcadeKeys.Instance.Active, "Esc put the piece back, it did not leave the board");
+        Assert.Equal(14, HexGame.Tests.Arcade.ArcadeGame.Board._Score);
+        Press(game.Host, GameKey.Rotate, 0.8f);
+        Assert.Equal(1, bar._RotateIndex);
+    }
+
+    [Fact]
+    public void The_key_help_shows_at_the_first_key_and_never_again()
+    {
+        var store = new MemoryPreferenceStore();
+        var told = new List<string>();
+        using (HeadlessHost host = GameHost.Start(store))
+        {
+            Windows.Notices = new Told(told);
+            host.StepSeconds(1);
+            Press(host, GameKey.Next);
+            Press(host, GameKey.Next);
+            host.StepSeconds(1.5f);
+        }
+        Assert.Equal([HexGame.Content.LgeLib.KeyHelp["English"]], told);
+        using (HeadlessHost host = GameHost.Start(store))
+        {
+            Windows.Notices = new Told(told);
+            host.StepSeconds(1);
+            Press(host, GameKey.Next);
+        }
+        Assert.Single(told);
+    }
+
+    sealed class Told(List<string> into) : INotices
+    {
+        public void Notice(string text) => into.Add(text);
+
+        public void Error(string text) => into.Add(text);
     }
 }
