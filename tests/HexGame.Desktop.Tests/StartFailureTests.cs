@@ -54,16 +54,27 @@ public sealed class StartFailureTests : IClassFixture<XDisplay>, IDisposable
     }
 
     [Theory]
-    [InlineData(null)]
-    [InlineData(":97")]
-    public void NoDisplay_SaysHowToRunUnderAVirtualOne_AndExits3(string? display)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoDisplay_SaysHowToRunUnderAVirtualOne_AndExits3(bool named)
     {
+        // A display nobody serves: on a shared machine other X servers may hold any fixed number.
+        string? display = named ? UnservedDisplay() : null;
         var (code, _, stderr) = GameProcess.Run(display, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(ExitCodes.NoDisplay, code);
         string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("HexGame:", StringComparison.Ordinal));
-        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : "HexGame: no display: cannot open display :97;", line);
+        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : $"HexGame: no display: cannot open display {display};", line);
         Assert.Contains("xvfb-run -a ./run.sh", line);
         Assert.DoesNotContain("GLFW", stderr);
+    }
+
+    static string UnservedDisplay()
+    {
+        for (int n = 197; ; n++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
+                return ":" + n;
+        }
     }
 
     [WindowFact]

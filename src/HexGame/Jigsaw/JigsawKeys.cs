@@ -22,19 +22,44 @@ public sealed class JigsawKeys : IBoardKeys
 
     public int Slots => Ctrl?._GroupNum ?? 0;
 
+    readonly List<int> _order = new();
+
+    /// <summary>
+    /// The piece a slot number stands for: the tray's places in reading order (rows top to bottom, each left to
+    /// right), so 1 is the piece the player sees first, whatever order the level lists its pieces in.
+    /// </summary>
+    public int PieceOf(int slot)
+    {
+        if (Ctrl is not { } ctrl)
+            return -1;
+        _order.Clear();
+        for (int p = 0; p < ctrl._GroupNum; p++)
+            _order.Add(p);
+        _order.Sort((a, b) =>
+        {
+            Vector2 pa = ctrl[a]._SmallCenter, pb = ctrl[b]._SmallCenter;
+            int row = MathF.Round(pa.Y / RowHeight).CompareTo(MathF.Round(pb.Y / RowHeight));
+            return row != 0 ? row : pa.X.CompareTo(pb.X);
+        });
+        return (uint)slot < (uint)_order.Count ? _order[slot] : -1;
+    }
+
+    // Tray places closer than this in height are one row.
+    const float RowHeight = 60;
+
     public bool TryGrab(int slot, out Vector2 at)
     {
         at = default;
-        if (Window is not { } w || Ctrl is not { } ctrl || (uint)slot >= (uint)ctrl._GroupNum || w._Btm.Piece(slot) is not { } piece
-            || !piece.IsShown || !piece.Touchable)
+        int p = PieceOf(slot);
+        if (Window is not { } w || Ctrl is not { } ctrl || p < 0 || w._Btm.Piece(p) is not { } piece || !piece.IsShown || !piece.Touchable)
             return false;
         foreach (HexBlocksNode node in ctrl._BlockNodes)
         {
             // Already on the board.
-            if (node._NowSign == slot)
+            if (node._NowSign == p)
                 return false;
         }
-        at = w._TouchPanel.LocalToRoot(ctrl[slot]._SmallCenter);
+        at = w._TouchPanel.LocalToRoot(ctrl[p]._SmallCenter);
         return true;
     }
 
@@ -42,7 +67,7 @@ public sealed class JigsawKeys : IBoardKeys
 
     public Vector2 FingerFor(int slot, int cell)
     {
-        if (Window is not { } w || w._Btm.Piece(slot) is not { } piece)
+        if (Window is not { } w || w._Btm.Piece(PieceOf(slot)) is not { } piece)
             return Engine.Core.GameEngine.Current.Stage.TouchPosition;
         return w._TouchPanel.LocalToRoot(w.EndPosition(piece, cell) + new Vector2(0, Lift));
     }

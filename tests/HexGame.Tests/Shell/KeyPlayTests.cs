@@ -45,12 +45,15 @@ public class KeyPlayTests
         JigsawKeys board = JigsawKeys.Instance;
         Assert.True(board.Active, "the level takes keys");
         HexBlocksCtrl ctrl = HexBlocksCtrl.inst;
-        for (int p = 0; p < ctrl._GroupNum; p++)
+        // Slot numbers go by the tray's places, left to right: each piece once.
+        Assert.Equal(Enumerable.Range(0, ctrl._GroupNum), Enumerable.Range(0, ctrl._GroupNum).Select(board.PieceOf).Order());
+        for (int slot = 0; slot < ctrl._GroupNum; slot++)
         {
+            int p = board.PieceOf(slot);
             int home = ctrl[p]._MinX + ctrl[p]._MinY * ctrl._Size;
-            Press(host, GameKey.Slot1 + p, 0.3f);
+            Press(host, GameKey.Slot1 + slot, 0.3f);
             Assert.True(KeyPlay.Holding, $"piece {p} is picked up");
-            KeyWalk.To(host, board, p, home);
+            KeyWalk.To(host, board, slot, home);
             Press(host, GameKey.Confirm, 0.6f);
             Assert.False(KeyPlay.Holding);
             Assert.Contains(ctrl._BlockNodes, n => n._NowSign == p);
