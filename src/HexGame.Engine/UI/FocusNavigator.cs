@@ -144,6 +144,9 @@ public sealed class FocusNavigator
         };
         GObject? best = null;
         float bestScore = float.MaxValue;
+        bool bestInLine = false;
+        SKRect here = RootRect(current);
+        bool vertical = dir.X == 0;
         foreach (var (item, centre) in _scratch)
         {
             if (item == current)
@@ -153,12 +156,16 @@ public sealed class FocusNavigator
             if (along <= 1f)
                 continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            // Items straight ahead win over nearer ones off to the side.
-            float score = along + 2.5f * across;
-            if (score < bestScore)
+            // An item that lies in line (its span across the move overlaps this one's) beats any off to the side:
+            // Down from a small corner button goes to the wide row below it, not to a button far down the edge.
+            SKRect r = RootRect(item);
+            bool inLine = vertical ? r.Left < here.Right && r.Right > here.Left : r.Top < here.Bottom && r.Bottom > here.Top;
+            float score = inLine ? along + across * 0.1f : along + 2.5f * across;
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 bestScore = score;
                 best = item;
+                bestInLine = inLine;
             }
         }
         Focus(best ?? current);
@@ -234,13 +241,18 @@ public sealed class FocusNavigator
         return false;
     }
 
+    static SKRect RootRect(GObject item)
+    {
+        Vector2 a = item.LocalToRoot(Vector2.Zero), b = item.LocalToRoot(new Vector2(item.Width, item.Height));
+        return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
     /// <summary>Draws the ring around the focused item, in design units.</summary>
     internal void Draw(SKCanvas canvas)
     {
         if (!Visible || Focused is not GObject item)
             return;
-        Vector2 a = item.LocalToRoot(Vector2.Zero), b = item.LocalToRoot(new Vector2(item.Width, item.Height));
-        var rect = new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        SKRect rect = RootRect(item);
         rect.Inflate(RingGap, RingGap);
         float radius = MathF.Min(rect.Height, rect.Width) / 3f;
         canvas.DrawRoundRect(rect, radius, radius, _glow);

@@ -76,6 +76,29 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void Down_from_a_small_corner_button_goes_to_the_wide_row_below_not_down_the_edge()
+    {
+        using var host = SampleHost.Create();
+        GGraph Button(string name, float x, float y, float w, float h)
+        {
+            var b = new GGraph { Name = name };
+            b.DrawRect(w, h, SKColors.Gray);
+            b.SetPosition(x, y);
+            b.OnClick.Add(() => { });
+            host.Root.AddChild(b);
+            return b;
+        }
+        GGraph corner = Button("corner", 10, 10, 50, 50);
+        Button("wide", 20, 230, 600, 120);
+        Button("edge", 10, 900, 60, 60);
+        host.Stage.Focus.Focus(corner);
+        host.Stage.Focus.Handle(GameKey.Down);
+        Assert.Equal("wide", host.Stage.Focus.Focused!.Name);
+        host.Stage.Focus.Handle(GameKey.Down);
+        Assert.Equal("edge", host.Stage.Focus.Focused!.Name);
+    }
+
+    [Fact]
     public void Items_under_a_pop_up_hidden_or_untouchable_are_skipped_and_Enter_clicks_the_focused_one()
     {
         var (host, buttons, clicked) = Screen("ABC", "DEF");
