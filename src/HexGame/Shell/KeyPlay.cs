@@ -5,9 +5,10 @@ using HexGame.Engine.UI;
 namespace HexGame.Shell;
 
 /// <summary>
-/// Keyboard and gamepad play. On a mode's board the keys pick a tray piece, move it cell by cell and drop it, all
-/// as a finger would: the touches go through the board's own drag, so the snap, the target and the line preview are
-/// the same. Anywhere else they move the focus over what can be tapped and press it; Back is the back key.
+/// Keyboard and gamepad play. On a mode's board 1-9 and Tab pick a tray piece, the arrows move it cell by cell and
+/// Enter drops it, all as a finger would: the touches go through the board's own drag, so the snap, the target and
+/// the line preview are the same. With no piece held the arrows move the focus over the screen's buttons and Enter
+/// presses the focused one. Anywhere else the keys move the focus and press; Back is the back key.
 /// </summary>
 public static class KeyPlay
 {
@@ -131,9 +132,10 @@ public static class KeyPlay
                 PickAfter(board, from, key == GameKey.Next ? 1 : -1);
                 return;
             case GameKey.Up or GameKey.Down or GameKey.Left or GameKey.Right:
+                // With nothing held the arrows go over the screen's buttons (pause, restart, hint, ...).
                 if (!held)
                 {
-                    PickAfter(board, s_lastSlot - 1, 1);
+                    engine.Stage.Focus.Handle(key);
                     return;
                 }
                 s_cell = s_steps.Step(s_cell, key);
@@ -142,7 +144,11 @@ public static class KeyPlay
             case GameKey.Confirm:
                 if (!held)
                 {
-                    PickAfter(board, s_lastSlot - 1, 1);
+                    // A button the arrows went to is pressed; else Enter picks up a piece.
+                    if (engine.Stage.Focus.Visible && engine.Stage.Focus.Focused != null)
+                        engine.Stage.Focus.Press();
+                    else
+                        PickAfter(board, s_lastSlot - 1, 1);
                     return;
                 }
                 LetGo(board.FingerFor(s_slot, s_cell));

@@ -136,6 +136,25 @@ public class KeyPlayTests
     }
 
     [Fact]
+    public void On_a_board_with_no_piece_held_the_arrows_reach_its_buttons_and_Enter_presses_one()
+    {
+        using var s = new Classic.ClassicScreen();
+        s.Host.StepSeconds(1.5f);
+        var seen = new List<string>();
+        for (int i = 0; i < 12 && host().Stage.Focus.Focused?.Name != "menuBtn"; i++)
+        {
+            Press(host(), i < 6 ? GameKey.Up : GameKey.Left, 0.05f);
+            seen.Add(host().Stage.Focus.Focused?.Name ?? "-");
+        }
+        Assert.True(host().Stage.Focus.Focused?.Name == "menuBtn", "the arrows went " + string.Join(" ", seen));
+        Assert.False(KeyPlay.Holding);
+        Press(host(), GameKey.Confirm, 1);
+        Assert.Contains("pause", s.Calls);
+
+        HeadlessHost host() => s.Host;
+    }
+
+    [Fact]
     public void The_key_help_shows_at_the_first_key_and_never_again()
     {
         var store = new MemoryPreferenceStore();
