@@ -29,6 +29,8 @@ public sealed class ArcadeKeys : IBoardKeys
 
     public int Cells => ZfxLayout.Size * ZfxLayout.Size;
 
+    public bool IsCell(int cell) => ZfxLayout.At(cell % ZfxLayout.Size, cell / ZfxLayout.Size) != null;
+
     public Vector2 FingerFor(int slot, int cell)
     {
         if (Board is not { } b || b._BtmData[slot] is not { } g || ZfxLayout.At(cell % ZfxLayout.Size, cell / ZfxLayout.Size) is not { } unit)

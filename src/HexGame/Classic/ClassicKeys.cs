@@ -31,6 +31,9 @@ public sealed class ClassicKeys : IBoardKeys
 
     public int Cells => Window?._Panel._BlockDatas.Count ?? 0;
 
+    // Places of the 9 x 9 grid outside the hexagon have no cell status.
+    public bool IsCell(int cell) => Window is { } w && (uint)cell < (uint)w._Panel._BlockDatas.Count && w._Panel._BlockDatas[cell].Status != 0;
+
     public Vector2 FingerFor(int slot, int cell)
     {
         if (Window is not { } w || w._ELsGroup[slot] is not { } piece)

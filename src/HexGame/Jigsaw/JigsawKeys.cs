@@ -65,6 +65,9 @@ public sealed class JigsawKeys : IBoardKeys
 
     public int Cells => Window?._Panel._BlockDatas.Count ?? 0;
 
+    // Places outside the level's outline have no cell status.
+    public bool IsCell(int cell) => Window is { } w && (uint)cell < (uint)w._Panel._BlockDatas.Count && w._Panel._BlockDatas[cell].Status != 0;
+
     public Vector2 FingerFor(int slot, int cell)
     {
         if (Window is not { } w || w._Btm.Piece(PieceOf(slot)) is not { } piece)

@@ -18,8 +18,11 @@ public interface IBoardKeys
     /// <summary>Where a finger picks up the piece in <paramref name="slot"/>; false when there is none to pick.</summary>
     bool TryGrab(int slot, out Vector2 at);
 
-    /// <summary>Number of board cells a piece can be moved over.</summary>
+    /// <summary>Number of cell places of the board's grid (some may lie outside the board).</summary>
     int Cells { get; }
+
+    /// <summary>Whether grid place <paramref name="cell"/> is a cell of the board, one a piece can be moved over.</summary>
+    bool IsCell(int cell);
 
     /// <summary>Where the finger goes for the piece of <paramref name="slot"/> to sit with its anchor on <paramref name="cell"/>.</summary>
     Vector2 FingerFor(int slot, int cell);

@@ -14,6 +14,9 @@ public static class KeyPlay
 {
     static readonly List<IBoardKeys> s_boards = new();
     static readonly CellSteps s_steps = new();
+    // The board's cells the steps run over, by grid place; s_cell indexes this list.
+    static readonly List<int> s_cellIds = new();
+    static IBoardKeys? s_stepsFor;
     static readonly Player s_player = new();
     static IBoardKeys? s_heldOn;
     static int s_slot = -1, s_cell = -1, s_lastSlot;
@@ -28,6 +31,8 @@ public static class KeyPlay
     public static void Install(GameEngine engine)
     {
         FirstKey = null;
+        s_stepsFor = null;
+        s_cell = -1;
         s_boards.Clear();
         s_heldOn = null;
         s_slot = -1;
@@ -139,7 +144,7 @@ public static class KeyPlay
                     return;
                 }
                 s_cell = s_steps.Step(s_cell, key);
-                s_player.Move(board.FingerFor(s_slot, s_cell));
+                s_player.Move(board.FingerFor(s_slot, s_cellIds[s_cell]));
                 return;
             case GameKey.Confirm:
                 if (!held)
@@ -151,7 +156,7 @@ public static class KeyPlay
                         PickAfter(board, s_lastSlot - 1, 1);
                     return;
                 }
-                LetGo(board.FingerFor(s_slot, s_cell));
+                LetGo(board.FingerFor(s_slot, s_cellIds[s_cell]));
                 Release();
                 return;
             case GameKey.PutBack:
@@ -191,9 +196,19 @@ public static class KeyPlay
         // A piece still flying into the tray from off the screen is not there to be picked yet.
         if (!board.TryGrab(slot, out Vector2 grab) || grab.X < 0 || grab.Y < 0 || grab.X > Stage.DesignWidth || grab.Y > Stage.DesignHeight)
             return;
-        s_steps.Set(board.Cells, c => board.FingerFor(slot, c));
-        // The next piece starts where the last one was aimed: the player's eye is there.
-        if ((uint)s_cell >= (uint)s_steps.Count)
+        int aimed = s_stepsFor == board && (uint)s_cell < (uint)s_cellIds.Count ? s_cellIds[s_cell] : -1;
+        s_cellIds.Clear();
+        for (int c = 0; c < board.Cells; c++)
+        {
+            if (board.IsCell(c))
+                s_cellIds.Add(c);
+        }
+        s_steps.Set(s_cellIds.Count, i => board.FingerFor(slot, s_cellIds[i]));
+        s_stepsFor = board;
+        // The next piece starts where the last one was aimed on this board (the player's eye is there), a piece on
+        // another board in its middle.
+        s_cell = aimed >= 0 ? s_cellIds.IndexOf(aimed) : -1;
+        if (s_cell < 0)
             s_cell = s_steps.Middle();
         if (s_cell < 0)
             return;

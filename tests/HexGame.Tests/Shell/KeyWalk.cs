@@ -11,8 +11,11 @@ static class KeyWalk
 
     public static void To(HeadlessHost host, IBoardKeys board, int slot, int cell)
     {
+        var ids = Enumerable.Range(0, board.Cells).Where(board.IsCell).ToList();
+        Assert.Contains(cell, ids);
         var steps = new CellSteps();
-        steps.Set(board.Cells, c => board.FingerFor(slot, c));
+        steps.Set(ids.Count, i => board.FingerFor(slot, ids[i]));
+        cell = ids.IndexOf(cell);
         // One press at a time, planned again from where the piece really is: a run of Left or Right zig-zags
         // around the height it started at, which the plan does not know.
         for (int presses = 0; presses < 60; presses++)
