@@ -172,7 +172,8 @@ public static class KeyPlay
             default:
                 if (held)
                     PutBack();
-                board.Tool(key, s_lastSlot);
+                // The tools act on the piece last picked on this board, else on the first one.
+                board.Tool(key, s_stepsFor == board ? s_lastSlot : 0);
                 return;
         }
     }
