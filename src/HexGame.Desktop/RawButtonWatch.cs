@@ -20,8 +20,9 @@ public sealed unsafe partial class RawButtonWatch : IDisposable
         public byte* Mask;
     }
 
+    // The fields every X event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    struct Cookie
+    struct EventHeader
     {
         public int Type;
         public nuint Serial;
@@ -29,6 +30,12 @@ public sealed unsafe partial class RawButtonWatch : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    struct Cookie
+    {
+        public EventHeader Header;
         public uint CookieId;
         public void* Data;
     }
@@ -36,12 +43,7 @@ public sealed unsafe partial class RawButtonWatch : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public EventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
@@ -133,17 +135,17 @@ public sealed unsafe partial class RawButtonWatch : IDisposable
                 {
                     XNextEvent(_display, ev);
                     var cookie = (Cookie*)ev;
-                    if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0)
+                    if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != _opcode || XGetEventData(_display, cookie) == 0)
                         continue;
                     var raw = (RawEvent*)cookie->Data;
                     if (raw->Detail == LeftButton)
                     {
-                        if (cookie->EvType == RawButtonPress)
+                        if (cookie->Header.EvType == RawButtonPress)
                         {
                             presses++;
                             _held = 1;
                         }
-                        else if (cookie->EvType == RawButtonRelease)
+                        else if (cookie->Header.EvType == RawButtonRelease)
                             _held = 0;
                     }
                     XFreeEventData(_display, cookie);

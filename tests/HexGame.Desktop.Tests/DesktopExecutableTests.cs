@@ -96,13 +96,23 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     public void Esc_IsTheBackKey_NotQuit()
     {
         using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
-        try
+        PlayThenClose(game, frames, window =>
         {
-            nuint window = WaitForWindow(game, frames);
             XWindows.PressKey(_display.Name!, window, XWindows.EscapeKey);
             // A second's worth of frames after the key: it has been read and handled by then.
             frames.WaitForFrame(frames.Frame + 60);
             Assert.False(game.HasExited, "Esc ended the game: " + frames.Stderr);
+        });
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
+    }
+
+    /// <summary>Runs <paramref name="play"/> on the game's window, then closes it as a user would and waits for the exit.</summary>
+    void PlayThenClose(Process game, FrameWatch frames, Action<nuint> play)
+    {
+        try
+        {
+            nuint window = WaitForWindow(game, frames);
+            play(window);
             XWindows.RequestClose(_display.Name!, window);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
         }
@@ -112,7 +122,6 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
                 game.Kill(entireProcessTree: true);
         }
         game.WaitForExit();
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
     }
 
     [WindowFact(NeedsKeyboard = true)]
@@ -121,24 +130,15 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         // A fresh player's first screen asks for the ad consent; the answer is saved, so the click shows in the store.
         string data = Path.Combine(_dir, "data");
         using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "450x800", "--data-dir", data);
-        try
+        PlayThenClose(game, frames, window =>
         {
-            nuint window = WaitForWindow(game, frames);
             // The dialog has settled a few seconds in; the "Non-personalised ads" button is at design (320, 850).
             frames.WaitForFrame(frames.Frame + 180);
             float scale = Math.Min(450 / 640f, 800 / 1136f);
             XWindows.InstantClick(_display.Name!, window, (int)(320 * scale), (int)(850 * scale), () => frames.WaitForFrame(frames.Frame + 10));
             // The store writes within a second.
             frames.WaitForFrame(frames.Frame + 120);
-            XWindows.RequestClose(_display.Name!, window);
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
-        }
-        finally
-        {
-            if (!game.HasExited)
-                game.Kill(entireProcessTree: true);
-        }
-        game.WaitForExit();
+        });
         using var store = new HexGame.Desktop.Storage.SqlitePreferenceStore(data);
         Assert.True(store.TryGetString("AdConsent", out string? answer), "the click was lost: no consent answer saved");
         Assert.Equal("NON_PERSONALIZED", answer);
