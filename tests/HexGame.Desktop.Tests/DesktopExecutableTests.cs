@@ -106,6 +106,22 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
     }
 
+    [WindowFact(NeedsKeyboard = true)]
+    public void An_instant_F11_fills_the_screen_and_another_gives_the_window_back()
+    {
+        using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "300x500", "--data-dir", AnsweredDataDir());
+        PlayThenClose(game, frames, window =>
+        {
+            frames.WaitForFrame(frames.Frame + 30);
+            // Pressed and released with no time between: only the key queue sees such a press.
+            XWindows.PressKey(_display.Name!, window, XWindows.F11Key);
+            frames.WaitForFrame(frames.Frame, XWindows.ScreenSize(_display.Name!));
+            XWindows.PressKey(_display.Name!, window, XWindows.F11Key);
+            frames.WaitForFrame(frames.Frame, (300, 500));
+        });
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
+    }
+
     /// <summary>Runs <paramref name="play"/> on the game's window, then closes it as a user would and waits for the exit.</summary>
     void PlayThenClose(Process game, FrameWatch frames, Action<nuint> play)
     {

@@ -99,7 +99,27 @@ public static partial class XWindows
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
 
-    public const nuint EscapeKey = 0xff1b;
+    public const nuint EscapeKey = 0xff1b, F11Key = 0xffc8;
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
+
+    /// <summary>The size of the display's first screen in pixels.</summary>
+    public static (int Width, int Height) ScreenSize(string display)
+    {
+        IntPtr d = Open(display);
+        try
+        {
+            return (XDisplayWidth(d, 0), XDisplayHeight(d, 0));
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
 
     public static void Resize(string display, nuint window, int width, int height)
     {
