@@ -142,9 +142,34 @@ public sealed class FocusNavigator
             GameKey.Left => new Vector2(-1, 0),
             _ => new Vector2(1, 0),
         };
+        GObject? best = Best(current, from, dir, out bool inLine);
+        // At the edge of a list's view the list scrolls on, a row at a time, to bring its next item in before the
+        // focus leaves the list.
+        if (PaneOf(current) is { } pane && (best == null || !inLine || PaneOf(best) != pane))
+        {
+            var before = new Vector2(pane.PosX, pane.PosY);
+            pane.SetPos(before + dir * (dir.X == 0 ? current.Height : current.Width), false);
+            if (pane.PosX != before.X || pane.PosY != before.Y)
+            {
+                Collect();
+                GObject? next = Best(current, Centre(current), dir, out bool nextInLine);
+                if (next != null && nextInLine && PaneOf(next) == pane)
+                {
+                    Focus(next);
+                    return;
+                }
+                pane.SetPos(before, false);
+                Collect();
+            }
+        }
+        Focus(best ?? current);
+    }
+
+    GObject? Best(GObject current, Vector2 from, Vector2 dir, out bool bestInLine)
+    {
         GObject? best = null;
         float bestScore = float.MaxValue;
-        bool bestInLine = false;
+        bestInLine = false;
         SKRect here = RootRect(current);
         bool vertical = dir.X == 0;
         foreach (var (item, centre) in _scratch)
@@ -168,7 +193,17 @@ public sealed class FocusNavigator
                 bestInLine = inLine;
             }
         }
-        Focus(best ?? current);
+        return best;
+    }
+
+    static ScrollPane? PaneOf(GObject item)
+    {
+        for (GObject? o = item.Parent; o != null; o = o.Parent)
+        {
+            if (o is GComponent { ScrollPane: { } pane })
+                return pane;
+        }
+        return null;
     }
 
     void Collect()
@@ -218,7 +253,7 @@ public sealed class FocusNavigator
     /// <summary>Whether a tap at the item's centre would reach it: shown, inside the design area, not covered.</summary>
     bool Reachable(GObject item, out Vector2 centre)
     {
-        centre = item.LocalToRoot(new Vector2(item.Width / 2, item.Height / 2));
+        centre = Centre(item);
         if (item.IsDisposed || centre.X < 0 || centre.Y < 0 || centre.X > Stage.DesignWidth || centre.Y > Stage.DesignHeight)
             return false;
         if (!_stage.Touchable && !InOverlay(item))
@@ -241,9 +276,23 @@ public sealed class FocusNavigator
         return false;
     }
 
+    /// <summary>
+    /// A point of <paramref name="item"/> in root units as it is drawn and hit: inside a scrolled list too, where
+    /// <see cref="GObject.LocalToRoot"/> does not count the scroll.
+    /// </summary>
+    static Vector2 RootPoint(GObject item, Vector2 p)
+    {
+        p = Vector2.Transform(p, item.LocalMatrix);
+        for (GComponent? parent = item.Parent; parent != null; parent = parent.Parent)
+            p = Vector2.Transform(p - parent.ContentOffset, parent.LocalMatrix);
+        return p;
+    }
+
+    static Vector2 Centre(GObject item) => RootPoint(item, new Vector2(item.Width / 2, item.Height / 2));
+
     static SKRect RootRect(GObject item)
     {
-        Vector2 a = item.LocalToRoot(Vector2.Zero), b = item.LocalToRoot(new Vector2(item.Width, item.Height));
+        Vector2 a = RootPoint(item, Vector2.Zero), b = RootPoint(item, new Vector2(item.Width, item.Height));
         return new SKRect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 

@@ -99,6 +99,40 @@ public class FocusNavigatorTests
     }
 
     [Fact]
+    public void Down_past_a_lists_view_scrolls_it_to_the_next_item_before_leaving_the_list()
+    {
+        using var host = SampleHost.Create();
+        var list = new GComponent { Name = "list" };
+        list.SetSize(400, 300);
+        list.SetPosition(100, 100);
+        _ = new ScrollPane(list, ScrollDirection.Vertical);
+        for (int i = 0; i < 8; i++)
+        {
+            var row = new GGraph { Name = "row" + i };
+            row.DrawRect(400, 90, SKColors.Gray);
+            row.SetPosition(0, i * 100);
+            row.OnClick.Add(() => { });
+            list.AddChild(row);
+        }
+        host.Root.AddChild(list);
+        var below = new GGraph { Name = "below" };
+        below.DrawRect(400, 80, SKColors.Gray);
+        below.SetPosition(100, 500);
+        below.OnClick.Add(() => { });
+        host.Root.AddChild(below);
+
+        FocusNavigator f = host.Stage.Focus;
+        f.Focus(list.GetChildAt(0));
+        var seen = new List<string>();
+        for (int i = 0; i < 9; i++)
+        {
+            f.Handle(GameKey.Down);
+            seen.Add(f.Focused!.Name);
+        }
+        Assert.Equal(["row1", "row2", "row3", "row4", "row5", "row6", "row7", "below", "below"], seen);
+    }
+
+    [Fact]
     public void Items_under_a_pop_up_hidden_or_untouchable_are_skipped_and_Enter_clicks_the_focused_one()
     {
         var (host, buttons, clicked) = Screen("ABC", "DEF");
