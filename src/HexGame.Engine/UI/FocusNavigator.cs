@@ -154,12 +154,11 @@ public sealed class FocusNavigator
                 Collect();
                 GObject? next = Best(current, Centre(current), dir, out bool nextInLine);
                 if (next != null && nextInLine && PaneOf(next) == pane)
-                {
                     Focus(next);
-                    return;
-                }
-                pane.SetPos(before, false);
-                Collect();
+                else
+                    // A virtual list makes its next item on its next frame: the focus waits for the next press.
+                    Focus(current);
+                return;
             }
         }
         Focus(best ?? current);

@@ -129,7 +129,8 @@ public class FocusNavigatorTests
             f.Handle(GameKey.Down);
             seen.Add(f.Focused!.Name);
         }
-        Assert.Equal(["row1", "row2", "row3", "row4", "row5", "row6", "row7", "below", "below"], seen);
+        // The press after the last row brings the rest of it into view; the next one leaves the list.
+        Assert.Equal(["row1", "row2", "row3", "row4", "row5", "row6", "row7", "row7", "below"], seen);
     }
 
     [Fact]
