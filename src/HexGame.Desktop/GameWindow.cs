@@ -46,7 +46,8 @@ public sealed class GameWindow : IDisposable
     readonly Stopwatch _clock = Stopwatch.StartNew();
     float _wheel;
     bool _focused, _focusKnown, _closeRequested;
-    bool _minimized, _drawnFocused, _away, _everFocused;
+    bool _minimized, _drawnFocused;
+    readonly AwayWatch _awayWatch = new();
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
@@ -220,15 +221,13 @@ public sealed class GameWindow : IDisposable
                     }
                 }
 
-                // Away from the window (another one has the focus, or it is minimised) the game stands still and
-                // silent, as a phone's app does in the background: no timer, no online time, no idle hint counts.
-                // A window that never had the focus (a window manager that starts it in the background) still runs:
-                // only losing the focus is going away.
-                bool away = !screenshot && bot == null && (Raylib.IsWindowMinimized() || (_everFocused && !_focused));
-                if (away != _away)
+                // Away from the window the game stands still and silent: no timer, no online time, no idle hint counts.
+                bool away = false;
+                if (!screenshot && bot == null)
                 {
-                    _away = away;
-                    sound.SetPaused(away);
+                    if (_awayWatch.Update(_focusKnown && _focused, Raylib.IsWindowMinimized()))
+                        sound.SetPaused(_awayWatch.Away);
+                    away = _awayWatch.Away;
                 }
                 if (!screenshot)
                     TrackPlacement();
@@ -417,7 +416,6 @@ public sealed class GameWindow : IDisposable
         bool focusChanged = _focusKnown && focused != _focused;
         _focusKnown = true;
         _focused = focused;
-        _everFocused |= focused;
         if (focusChanged && !focused)
             _pointer.Release();
 
