@@ -483,16 +483,16 @@ public static class LgeLib
 
     // One line in the banner at the first key the player presses.
     public static readonly IReadOnlyDictionary<string, string> KeyHelp = Make(
-        "Tab/arrows: move  Enter: press/drop  1-3: piece  Esc: back",
-        "Tab/方向键:移动  Enter:按下/放下  1-3:方块  Esc:返回",
-        "Tab/方向鍵:移動  Enter:按下/放下  1-3:方塊  Esc:返回",
-        "Tab/стрелки: ход  Enter: нажать  1-3: фигура  Esc: назад",
-        "Tab/flèches : aller  Entrée : poser  1-3 : pièce  Échap : retour",
-        "Tab/flechas: mover  Intro: soltar  1-3: pieza  Esc: volver",
-        "Tab/矢印:移動  Enter:決定/置く  1-3:ピース  Esc:戻る",
-        "Tab/الأسهم: تحريك  Enter: ضغط  1-3: قطعة  Esc: رجوع",
-        "Tab/화살표: 이동  Enter: 누르기  1-3: 조각  Esc: 뒤로",
-        "Tab/setas: mover  Enter: soltar  1-3: peça  Esc: voltar");
+        "Arrows/Tab move · Enter drop · Esc back",
+        "方向键/Tab移动 · Enter放下 · Esc返回",
+        "方向鍵/Tab移動 · Enter放下 · Esc返回",
+        "Стрелки/Tab · Enter: ход · Esc: назад",
+        "Flèches/Tab · Entrée : poser · Échap",
+        "Flechas/Tab · Intro: soltar · Esc",
+        "矢印/Tabで移動 · Enterで置く · Escで戻る",
+        "الأسهم/Tab تحريك · Enter وضع · Esc رجوع",
+        "화살표/Tab 이동 · Enter 놓기 · Esc 뒤로",
+        "Setas/Tab mover · Enter soltar · Esc");
 
     /// <summary>Every dictionary by its key name, in the order above (for checks and tools).</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> All =
