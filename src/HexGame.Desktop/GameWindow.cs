@@ -4,6 +4,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using HexGame.Engine.Core;
+using HexGame.Engine.UI;
 using Raylib_cs;
 using SkiaSharp;
 
@@ -38,11 +39,18 @@ public sealed class GameWindow : IDisposable
     int _surfaceWidth, _surfaceHeight;
 
     readonly PointerQueue _pointer = new();
+    readonly KeyQueue _keys = new();
+    readonly ShortClicks _shortClicks = new();
+    readonly GamepadReader _gamepad = new();
+    readonly RaylibGamepad _pad = new();
+    readonly List<GameKey> _padKeys = new();
+    readonly RawButtonWatch? _rawButtons = RawButtonWatch.Open();
+    readonly KeyboardKey[] _polledKeys = new KeyboardKey[16];
     readonly Stopwatch _clock = Stopwatch.StartNew();
     float _wheel;
-    int _backPresses;
     bool _focused, _focusKnown, _closeRequested;
     bool _minimized, _drawnFocused;
+    readonly AwayWatch _awayWatch = new();
     readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     readonly bool _frameSignal = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FrameSignalVariable));
     static volatile bool s_stopSignalled;
@@ -85,7 +93,7 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 160);
-        if (options.Size == null)
+        if (options.Size == null && !RestorePlacement(options.DataDirectory))
             FitToMonitor();
 
         GRGlInterface? gl = null;
@@ -115,6 +123,47 @@ public sealed class GameWindow : IDisposable
         // Leave through the loop so the engine flushes its saves.
         context.Cancel = true;
         s_stopSignalled = true;
+    }
+
+    /// <summary>Puts the window back where it was last time, when that still lies on a screen.</summary>
+    static bool RestorePlacement(string dataDirectory)
+    {
+        if (WindowPlacement.Load(dataDirectory) is not { } placement)
+            return false;
+        var monitors = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (!placement.FitsOn(monitors))
+        {
+            Log.Info($"The saved window {placement.Width} x {placement.Height} at {placement.X}, {placement.Y} is off every screen; it opens at its default place");
+            return false;
+        }
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        return true;
+    }
+
+    // The window's place as a window, kept while it fills the screen so that leaving fullscreen and the next start
+    // both find it.
+    WindowPlacement? _placement;
+
+    void TrackPlacement()
+    {
+        bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!full && !Raylib.IsWindowMinimized())
+        {
+            Vector2 at = Raylib.GetWindowPosition();
+            _placement = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        }
+        else if (_placement is { } p && p.Fullscreen != full)
+        {
+            _placement = p with { Fullscreen = full };
+        }
     }
 
     static void FitToMonitor()
@@ -170,7 +219,11 @@ public sealed class GameWindow : IDisposable
                     {
                         // While the bot plays, the mouse would only get in its way.
                         if (bot != null)
+                        {
                             _pointer.Clear();
+                            _keys.Clear();
+                            _padKeys.Clear();
+                        }
                         ForwardInput(engine);
                         bot?.Tick();
                     }
@@ -181,9 +234,20 @@ public sealed class GameWindow : IDisposable
                     }
                 }
 
+                // Away from the window the game stands still and silent: no timer, no online time, no idle hint counts.
+                bool away = false;
+                if (!screenshot && bot == null)
+                {
+                    if (_awayWatch.Update(_focusKnown && _focused, Raylib.IsWindowMinimized()))
+                        sound.SetPaused(_awayWatch.Away);
+                    away = _awayWatch.Away;
+                }
+                if (!screenshot)
+                    TrackPlacement();
                 try
                 {
-                    engine.Step(dt);
+                    if (!away)
+                        engine.Step(dt);
                 }
                 catch (Exception e)
                 {
@@ -192,7 +256,7 @@ public sealed class GameWindow : IDisposable
                 }
                 bool lastFrame = screenshot && frame >= _options.Frames;
                 // An unchanged screen is left as it was presented: the software rasteriser is the costly part of a frame.
-                bool draw = screenshot || engine.NeedsRedraw || WindowChanged();
+                bool draw = screenshot || (engine.NeedsRedraw && !away) || WindowChanged();
                 if (draw)
                 {
                     if (!DrawFrame(engine, lastFrame ? _options.ScreenshotPath : null))
@@ -218,6 +282,8 @@ public sealed class GameWindow : IDisposable
         }
         finally
         {
+            if (_options.Size == null && !screenshot && _bot == null && _placement is { } placement)
+                placement.Save(_options.DataDirectory);
             if (_bot != null)
             {
                 Console.Out.Write(SummaryTable.Format(_bot.Stats));
@@ -312,14 +378,49 @@ public sealed class GameWindow : IDisposable
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         // Mouse positions come in screen units; the engine lays out in render pixels (they differ on HiDPI).
         Vector2 scale = new(sw > 0 ? rw / (float)sw : 1f, sh > 0 ? rh / (float)sh : 1f);
-        _pointer.Sample(Raylib.GetMousePosition() * scale, Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool wasDown = _pointer.IsDown, down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Vector2 mouse = Raylib.GetMousePosition();
+        _pointer.Sample(mouse * scale, down);
+        if (_rawButtons != null)
+        {
+            int presses = _rawButtons.TakePresses(out bool held);
+            bool inside = Raylib.IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < sw && mouse.Y < sh;
+            int lost = _shortClicks.Poll(presses, held, down && !wasDown, down, inside);
+            for (int i = 0; i < lost; i++)
+                _pointer.Click();
+        }
         // Only the vertical wheel: a touchpad's sideways swipe must not scroll a list.
         _wheel += Raylib.GetMouseWheelMoveV().Y;
         // Raylib forgets a close request at its next poll, so it is kept here.
         _closeRequested |= Raylib.WindowShouldClose();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-            _backPresses++;
+        SampleKeys();
     }
+
+    void SampleKeys()
+    {
+        int n = 0;
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if (n < _polledKeys.Length)
+                _polledKeys[n++] = (KeyboardKey)key;
+        }
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        _keys.AddPoll(_polledKeys.AsSpan(0, n), shift, alt);
+        if (_padKeys.Count < 32)
+            _gamepad.Poll(_pad, _clock.Elapsed.TotalSeconds, _padKeys);
+        // A held key repeats for moving; the queue only has first presses.
+        foreach (KeyboardKey key in RepeatingKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(key))
+                _keys.Add(key, shift, alt);
+        }
+    }
+
+    static readonly KeyboardKey[] RepeatingKeys =
+    [
+        KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Tab,
+    ];
 
     void ForwardInput(GameEngine engine)
     {
@@ -333,9 +434,7 @@ public sealed class GameWindow : IDisposable
 
         // Everything queued is taken before it is handed on, so a handler that throws drops only its own event.
         float wheel = _wheel;
-        int backPresses = _backPresses;
         _wheel = 0;
-        _backPresses = 0;
         int count = _pointer.Count;
         for (int i = 0; i < count; i++)
         {
@@ -359,8 +458,50 @@ public sealed class GameWindow : IDisposable
             engine.SetFocus(focused);
         if (wheel != 0)
             engine.Wheel(_pointer.Position, wheel);
-        for (int i = 0; i < backPresses; i++)
-            engine.Back();
+        ForwardKeys(engine);
+    }
+
+    void ForwardKeys(GameEngine engine)
+    {
+        int count = _keys.Count;
+        for (int i = 0; i < count; i++)
+        {
+            KeyPress k = _keys[i];
+            try
+            {
+                if (KeyMap.IsFullscreenToggle(k))
+                    ToggleFullscreen();
+                else if (KeyMap.TryMap(k, out GameKey key))
+                    engine.Key(key);
+            }
+            catch (Exception ex)
+            {
+                Report(ex);
+            }
+        }
+        _keys.Clear();
+        for (int i = 0; i < _padKeys.Count; i++)
+        {
+            try
+            {
+                engine.Key(_padKeys[i]);
+            }
+            catch (Exception ex)
+            {
+                Report(ex);
+            }
+        }
+        _padKeys.Clear();
+    }
+
+    /// <summary>
+    /// Fills the screen without changing its video mode: the window becomes borderless at the monitor's size, so
+    /// the design stays letterboxed and is drawn at the screen's own resolution.
+    /// </summary>
+    static void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        Stage.Invalidate();
     }
 
     /// <summary>Draws one frame; when <paramref name="screenshotPath"/> is set also saves it. False if saving failed.</summary>
@@ -495,6 +636,7 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
+        _rawButtons?.Dispose();
         _surface?.Dispose();
         _target?.Dispose();
         _software?.Dispose();

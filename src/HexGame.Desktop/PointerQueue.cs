@@ -41,6 +41,15 @@ public sealed class PointerQueue
         }
     }
 
+    /// <summary>A whole click at the pointer, for a press and release that came and went between two samples.</summary>
+    public void Click()
+    {
+        if (_down)
+            return;
+        Add(new PointerEvent(PointerEventKind.Down, _position));
+        Add(new PointerEvent(PointerEventKind.Up, _position));
+    }
+
     /// <summary>Ends a press the game would otherwise never see released (the window lost focus mid-drag).</summary>
     public void Release()
     {

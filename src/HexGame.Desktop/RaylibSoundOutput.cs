@@ -34,6 +34,13 @@ public sealed class RaylibSoundOutput : ISoundOutput
         return new RaylibSoundOutput(ready);
     }
 
+    /// <summary>Silences everything playing and to come while the game is away, and brings the sound back after.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsReady)
+            Raylib.SetMasterVolume(paused ? 0f : 1f);
+    }
+
     public void Play(AudioClip clip, float volume)
     {
         if (!IsReady || clip == null)

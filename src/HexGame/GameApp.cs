@@ -52,6 +52,11 @@ public static class GameApp
         Social.Games.GamesSetup.Install(engine, main);
         PlatformServices.Install(engine, new Arcade.ArcadeTutorialWatch());
         BackKey.Install(engine);
+        KeyPlay.Install(engine);
+        KeyHelp.Install();
+        KeyPlay.Register(Classic.ClassicKeys.Instance);
+        KeyPlay.Register(Jigsaw.JigsawKeys.Instance);
+        KeyPlay.Register(Arcade.ArcadeKeys.Instance);
         SceneObject hexdata = engine.Scene.Create("hexdata");
         hexdata.Add(HexBlocksTable.LoadPkg());
         hexdata.Add(new HexBlocksStepMgr());

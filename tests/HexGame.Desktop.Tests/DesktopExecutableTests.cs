@@ -98,13 +98,39 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
     public void Esc_IsTheBackKey_NotQuit()
     {
         using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "300x500", "--data-dir", Path.Combine(_dir, "data"));
-        try
+        PlayThenClose(game, frames, window =>
         {
-            nuint window = WaitForWindow(game, frames);
             XWindows.PressKey(_display.Name!, window, XWindows.EscapeKey);
             // A second's worth of frames after the key: it has been read and handled by then.
             frames.WaitForFrame(frames.Frame + 60);
             Assert.False(game.HasExited, "Esc ended the game: " + frames.Stderr);
+        });
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
+    }
+
+    [WindowFact(NeedsKeyboard = true)]
+    public void An_instant_F11_fills_the_screen_and_another_gives_the_window_back()
+    {
+        using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "300x500", "--data-dir", AnsweredDataDir());
+        PlayThenClose(game, frames, window =>
+        {
+            frames.WaitForFrame(frames.Frame + 30);
+            // Pressed and released with no time between: only the key queue sees such a press.
+            XWindows.PressKey(_display.Name!, window, XWindows.F11Key);
+            frames.WaitForFrame(frames.Frame, XWindows.ScreenSize(_display.Name!));
+            XWindows.PressKey(_display.Name!, window, XWindows.F11Key);
+            frames.WaitForFrame(frames.Frame, (300, 500));
+        });
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
+    }
+
+    /// <summary>Runs <paramref name="play"/> on the game's window, then closes it as a user would and waits for the exit.</summary>
+    void PlayThenClose(Process game, FrameWatch frames, Action<nuint> play)
+    {
+        try
+        {
+            nuint window = WaitForWindow(game, frames);
+            play(window);
             XWindows.RequestClose(_display.Name!, window);
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), "the game did not exit after its window was closed");
         }
@@ -114,7 +140,26 @@ public sealed class DesktopExecutableTests : IClassFixture<XDisplay>, IDisposabl
                 game.Kill(entireProcessTree: true);
         }
         game.WaitForExit();
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {frames.Stderr}");
+    }
+
+    [WindowFact(NeedsKeyboard = true)]
+    public void A_click_with_no_time_between_press_and_release_is_still_a_click()
+    {
+        // A fresh player's first screen asks for the ad consent; the answer is saved, so the click shows in the store.
+        string data = Path.Combine(_dir, "data");
+        using Process game = GameProcess.StartWatched(_display.Name, out FrameWatch frames, "--size", "450x800", "--data-dir", data);
+        PlayThenClose(game, frames, window =>
+        {
+            // The dialog has settled a few seconds in; the "Non-personalised ads" button is at design (320, 850).
+            frames.WaitForFrame(frames.Frame + 180);
+            float scale = Math.Min(450 / 640f, 800 / 1136f);
+            XWindows.InstantClick(_display.Name!, window, (int)(320 * scale), (int)(850 * scale), () => frames.WaitForFrame(frames.Frame + 10));
+            // The store writes within a second.
+            frames.WaitForFrame(frames.Frame + 120);
+        });
+        using var store = new HexGame.Desktop.Storage.SqlitePreferenceStore(data);
+        Assert.True(store.TryGetString("AdConsent", out string? answer), "the click was lost: no consent answer saved");
+        Assert.Equal("NON_PERSONALIZED", answer);
     }
 
     /// <summary>

@@ -99,7 +99,27 @@ public static partial class XWindows
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, nuint delay);
 
-    public const nuint EscapeKey = 0xff1b;
+    public const nuint EscapeKey = 0xff1b, F11Key = 0xffc8;
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(X11)]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
+
+    /// <summary>The size of the display's first screen in pixels.</summary>
+    public static (int Width, int Height) ScreenSize(string display)
+    {
+        IntPtr d = Open(display);
+        try
+        {
+            return (XDisplayWidth(d, 0), XDisplayHeight(d, 0));
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
 
     public static void Resize(string display, nuint window, int width, int height)
     {
@@ -144,6 +164,34 @@ public static partial class XWindows
             {
                 XDestroyImage(image);
             }
+        }
+        finally
+        {
+            XCloseDisplay(d);
+        }
+    }
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, nuint delay);
+
+    [LibraryImport(X11)]
+    private static partial int XWarpPointer(IntPtr display, nuint source, nuint destination, int sx, int sy, uint sw, uint sh, int x, int y);
+
+    /// <summary>
+    /// Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) of the window, waits until the window has
+    /// seen it (<paramref name="afterMove"/>), then presses and releases the left button with no time between.
+    /// </summary>
+    public static void InstantClick(string display, nuint window, int x, int y, Action afterMove)
+    {
+        IntPtr d = Open(display);
+        try
+        {
+            XWarpPointer(d, 0, window, 0, 0, 0, 0, x, y);
+            XSync(d, 0);
+            afterMove();
+            XTestFakeButtonEvent(d, 1, 1, 0);
+            XTestFakeButtonEvent(d, 1, 0, 0);
+            XSync(d, 0);
         }
         finally
         {

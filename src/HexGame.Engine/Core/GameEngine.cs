@@ -96,6 +96,23 @@ public sealed class GameEngine
 
     public void Back() => BackPressed?.Invoke();
 
+    /// <summary>
+    /// A key or gamepad button, already read as what it asks for. The game takes it (<see cref="KeyPressed"/>);
+    /// with nobody listening, Back is the back key and the rest move the focus of the stage.
+    /// </summary>
+    public void Key(GameKey key)
+    {
+        if (KeyPressed != null)
+            KeyPressed(key);
+        else if (key == GameKey.Back)
+            Back();
+        else
+            Stage.Focus.Handle(key);
+    }
+
+    /// <summary>A key for the game; see <see cref="Key"/>.</summary>
+    public event Action<GameKey>? KeyPressed;
+
     public void SetFocus(bool focused) => FocusChanged?.Invoke(focused);
 
     /// <summary>Called by the host once before the process ends.</summary>

@@ -53,6 +53,7 @@ public sealed class Stage
         Root = new GRoot(this);
         Overlay = new GRoot(this) { Name = "Overlay" };
         InlineImages = new PackageImageDrawer();
+        Focus = new FocusNavigator(this);
         _grayPaint.ColorFilter = SKColorFilter.CreateColorMatrix(
         [
             0.30f, 0.59f, 0.11f, 0, 0,
@@ -63,6 +64,9 @@ public sealed class Stage
     }
 
     public GRoot Root { get; }
+
+    /// <summary>Keyboard and gamepad focus over the items that can be tapped.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>
     /// Views the platform puts over the game (ads, consent forms): drawn after the whole tree, first to take a touch,
@@ -197,6 +201,7 @@ public sealed class Stage
         DrawTree(canvas, Root);
         if (Overlay.NumChildren > 0)
             DrawTree(canvas, Overlay);
+        Focus.Draw(canvas);
         canvas.Restore();
     }
 
@@ -393,6 +398,7 @@ public sealed class Stage
     {
         Vector2 p = WindowToDesign(windowPixel);
         TouchPosition = p;
+        Focus.Hide();
         if (_pressed)
             PointerUp(windowPixel);
         _pressed = true;

@@ -494,6 +494,19 @@ public static class LgeLib
         "이 화면을 열 수 없습니다",
         "Não foi possível abrir esta tela");
 
+    // One line in the banner at the first key the player presses.
+    public static readonly IReadOnlyDictionary<string, string> KeyHelp = Make(
+        "Arrows/Tab move · Enter drop · Esc back",
+        "方向键/Tab移动 · Enter放下 · Esc返回",
+        "方向鍵/Tab移動 · Enter放下 · Esc返回",
+        "Стрелки/Tab · Enter: ход · Esc: назад",
+        "Flèches/Tab · Entrée : poser · Échap",
+        "Flechas/Tab · Intro: soltar · Esc",
+        "矢印/Tabで移動 · Enterで置く · Escで戻る",
+        "الأسهم/Tab تحريك · Enter وضع · Esc رجوع",
+        "화살표/Tab 이동 · Enter 놓기 · Esc 뒤로",
+        "Setas/Tab mover · Enter soltar · Esc");
+
     /// <summary>Every dictionary by its key name, in the order above (for checks and tools).</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> All =
         new Dictionary<string, IReadOnlyDictionary<string, string>>(StringComparer.Ordinal)
@@ -538,6 +551,7 @@ public static class LgeLib
             [nameof(SaveRestored)] = SaveRestored,
             [nameof(SaveLost)] = SaveLost,
             [nameof(SaveFailing)] = SaveFailing,
+            [nameof(KeyHelp)] = KeyHelp,
         };
 
     /// <summary>The text of <paramref name="texts"/> in <paramref name="language"/>, or its English text for a name outside the ten.</summary>

@@ -47,6 +47,8 @@ public static class SaveKeys
     public const string JumpOk = "jumpOk";
     public const string AchievementTiers = "AchievementTiers";
     public const string AchievementReported = "AchievementReported";
+    /// <summary>1 once the one-line key help has been shown: it is not shown again.</summary>
+    public const string KeyHelpShown = "KeyHelpShown";
 
     public const int SquareSlotEmpty = 0;
     public const int HexSlotEmpty = -1;

@@ -193,13 +193,20 @@ public static class UiRequirements
     /// </summary>
     public static readonly IReadOnlyDictionary<string, string> WayBack = new Dictionary<string, string>(StringComparer.Ordinal)
     {
+        ["AdInterstitial"] = "closeBtn",
+        ["AdRewarded"] = "closeBtn",
+        ["ElsGameOverWnd"] = "dipanel.homeBtn",
         ["ElsRevivalWnd"] = "dipanel.close_btn",
         ["ElsScoreWnd"] = "dipanel.close_btn",
         ["ElsToolsWnd"] = "menuBtn",
         ["ElsWnd"] = "menuBtn",
         ["ExitWnd"] = "dipanel.close_btn",
         ["GameBtmWnd"] = "backBtn",
+        ["GamesAchievements"] = "closeBtn",
+        ["GamesLeaderboard"] = "closeBtn",
+        ["GamesSignIn"] = "panel.cancelBtn",
         ["GoodWnd"] = "dipanel.close_btn",
+        ["HexElsGameOverWnd"] = "dipanel.homeBtn",
         ["HexElsWnd"] = "menuBtn",
         ["LanguageWnd"] = "dipanel.close_btn",
         ["MainBtmWnd"] = "BackBtn",

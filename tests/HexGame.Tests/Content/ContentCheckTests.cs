@@ -40,7 +40,7 @@ public class ContentCheckTests
             "TIPS", "PlayNow", "Claim", "Task", "Lge", "NotOpen", "CLASSICS", "JIGSAW", "ToolsModel", "PREVIOUS", "Score",
             "Best", "Please", "MoveBlock", "MoveBlockStep2", "ClickBom", "Day", "UnlockLab", "UnlockPrice", "YindaoLabOne", "YindaoLabTwo",
             "Claimed", "EmailError", "OpenFailed", "CopyFailed", "Copied", "WindowFailed", "SaveRestored", "SaveLost",
-            "SaveFailing",
+            "SaveFailing", "KeyHelp",
         ];
 
         Assert.Equal(expected, LgeLib.All.Keys);

@@ -57,4 +57,44 @@ public class BackKeyTests
         Assert.True(MainWnd.Instance.Visible);
         Assert.False(ExitWnd.Exist);
     }
+
+    [Fact]
+    public void A_press_while_a_pop_up_moves_in_closes_it_afterwards_and_never_reaches_the_screen_below()
+    {
+        using var g = new LevelScreensHost();
+        ShopWnd.Open();
+        // At once, before the entrance has ended.
+        g.Host.Engine.Back();
+        Assert.True(ShopWnd.Exist, "the shop is still moving in");
+        Assert.False(ExitWnd.Exist);
+        g.Host.StepSeconds(1.5f);
+        Assert.False(ShopWnd.Exist, "the held press closed the shop");
+        Assert.False(ExitWnd.Exist, "the press was not passed to the menu below");
+        Assert.True(MainWnd.Instance.Visible);
+    }
+
+    [Fact]
+    public void A_press_held_through_a_long_block_is_dropped_rather_than_done_late()
+    {
+        using var g = new LevelScreensHost();
+        g.Host.StepSeconds(1);
+        g.Host.Stage.Touchable = false;
+        g.Host.Engine.Back();
+        g.Host.StepSeconds(3);
+        g.Host.Stage.Touchable = true;
+        g.Host.StepSeconds(1);
+        Assert.False(ExitWnd.Exist);
+    }
+
+    [Fact]
+    public void The_games_service_screens_over_the_game_close_first()
+    {
+        using var g = new LevelScreensHost();
+        g.Host.StepSeconds(1);
+        var board = new HexGame.Social.Games.GamesAchievementsView(g.Host.Engine, [], () => { });
+        g.Host.StepSeconds(1);
+        Back(g);
+        Assert.True(board.IsDisposed, "Esc closed the achievements screen");
+        Assert.False(ExitWnd.Exist, "and did nothing else");
+    }
 }
