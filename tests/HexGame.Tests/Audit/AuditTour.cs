@@ -330,6 +330,27 @@ sealed class AuditTour : IDisposable
     }
 
     /// <summary>The windows a new player opens first, with nothing earned yet.</summary>
+    /// <summary>Every plain notice the banner tells, each read half-way through its showing.</summary>
+    public void WalkNotices()
+    {
+        (string Key, IReadOnlyDictionary<string, string> Texts)[] notices =
+        [
+            ("KeyHelp", LgeLib.KeyHelp), ("Copied", LgeLib.Copied), ("CopyFailed", LgeLib.CopyFailed),
+            ("OpenFailed", LgeLib.OpenFailed), ("WindowFailed", LgeLib.WindowFailed), ("SaveRestored", LgeLib.SaveRestored),
+            ("SaveLost", LgeLib.SaveLost), ("SaveFailing", LgeLib.SaveFailing),
+        ];
+        foreach ((string key, IReadOnlyDictionary<string, string> texts) in notices)
+        {
+            // One at a time: a notice told while another plays only changes its text.
+            _host.StepUntil(() => !TipWnd.inst.Visible, 5);
+            // The one notice with a field names the page it could not open.
+            string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LgeLib.Get(texts, _language),
+                new PublisherSettings().PrivacyPage);
+            Visit("notice " + key, () => { TipWnd.Notice(text); return TipWnd.inst.Wnd; }, null, false,
+                _ => 1.3f);
+        }
+    }
+
     public void WalkNew()
     {
         // The first task is highlighted on the gift as soon as there is one.

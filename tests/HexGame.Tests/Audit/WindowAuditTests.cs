@@ -51,6 +51,15 @@ public sealed class WindowAuditTests(ITestOutputHelper output)
     }
 
     [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_notice_of_the_banner_reads_whole(string language)
+    {
+        using var tour = new AuditTour(language, 450, 800);
+        tour.WalkNotices();
+        Assert.True(tour.Faults.Count == 0, $"{tour.Faults.Count} faults:\n" + string.Join("\n", tour.Faults.Take(60)));
+    }
+
+    [Theory]
     [MemberData(nameof(Walks))]
     public void Every_screen_stands_alone_with_its_tray_clear_and_its_title_current(string language, int width, int height)
     {

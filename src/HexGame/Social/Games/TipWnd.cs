@@ -134,6 +134,7 @@ public sealed class TipWnd : UIBase<TipWnd>
     {
         if (Wnd == null)
             return;
+        TitleMode(plain: false);
         if (_Model != null)
             _Model.SelectedIndex = 0;
         if (_Lv != null)
@@ -163,12 +164,32 @@ public sealed class TipWnd : UIBase<TipWnd>
     /// <summary>A plain banner with <paramref name="context"/>.</summary>
     public void ShowTip(string context)
     {
+        TitleMode(plain: true);
         if (com != null)
             com.Title = context;
         if (_Model != null)
             _Model.SelectedIndex = 1;
         Play();
     }
+
+    // A plain line has the stars' room too and may take two lines; a single shrunk line of a long notice
+    // drew too small to read.
+    void TitleMode(bool plain)
+    {
+        if (com?.TitleField is not GTextField title)
+            return;
+        _titleBox ??= (title.Y, title.Width, title.Height);
+        (float y, float width, float height) = _titleBox.Value;
+        title.Y = plain ? PlainTitleTop : y;
+        title.SetSize(plain ? PlainTitleRight - title.X : width, plain ? PlainTitleBottom - PlainTitleTop : height);
+        title.SingleLine = !plain;
+        title.AutoSize = plain ? AutoSizeType.Fit : AutoSizeType.Shrink;
+    }
+
+    (float Y, float Width, float Height)? _titleBox;
+
+    // A plain line's text box inside the banner, clear of its rounded ends and its border.
+    const float PlainTitleRight = 492, PlainTitleTop = 14, PlainTitleBottom = 102;
 
     void Play()
     {
