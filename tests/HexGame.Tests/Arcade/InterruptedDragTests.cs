@@ -38,14 +38,7 @@ public sealed class InterruptedDragTests : IDisposable
     {
         Group piece = ArcadeGame.Deal(0, PoolType.Zfx2x2);
         int score = ArcadeGame.Board._Score;
-        Vector2 from = ArcadeGame.SlotCentre(0), to = ArcadeGame.FingerFor(piece, 4, 4);
-        _game.Host.TouchDown(from);
-        _game.Host.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            _game.Host.TouchMove(Vector2.Lerp(from, to, i / 8f));
-            _game.Host.Step();
-        }
+        Vector2 to = _game.Hold(0, 4, 4);
         Assert.True(Lit() > 0, "the shadow shows where the piece would go");
 
         if (window == "interstitial")
