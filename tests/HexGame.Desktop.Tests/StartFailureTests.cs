@@ -53,15 +53,25 @@ public sealed class StartFailureTests : IClassFixture<XDisplay>, IDisposable
         return root;
     }
 
-    [Theory]
-    [InlineData(null)]
-    [InlineData(":97")]
-    public void NoDisplay_SaysHowToRunUnderAVirtualOne_AndExits3(string? display)
+    // A display number no X server on this machine answers: other players of the game may run their own.
+    static string UnusedDisplay()
     {
+        int n = 97;
+        while (File.Exists("/tmp/.X11-unix/X" + n) || File.Exists($"/tmp/.X{n}-lock"))
+            n++;
+        return ":" + n;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoDisplay_SaysHowToRunUnderAVirtualOne_AndExits3(bool named)
+    {
+        string? display = named ? UnusedDisplay() : null;
         var (code, _, stderr) = GameProcess.Run(display, "--data-dir", Path.Combine(_dir, "data"));
         Assert.Equal(ExitCodes.NoDisplay, code);
         string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("HexGame:", StringComparison.Ordinal));
-        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : "HexGame: no display: cannot open display :97;", line);
+        Assert.StartsWith(display == null ? "HexGame: no display: DISPLAY is not set;" : $"HexGame: no display: cannot open display {display};", line);
         Assert.Contains("xvfb-run -a ./run.sh", line);
         Assert.DoesNotContain("GLFW", stderr);
     }
