@@ -149,22 +149,55 @@ public class GameLayout : IEndlessGame
 
     void SlotTouchMove(int slot, EventContext ctx)
     {
-        if (!BtmDataIsNull(slot))
+        if (BtmDataIsNull(slot))
+            return;
+        if (Covered())
+            _BtmData[slot]!.CancelDrag();
+        else
             _BtmData[slot]!.OnMove(ctx);
     }
 
     void SlotTouchEnd(int slot, EventContext ctx)
     {
         _BoxCtrl[slot].Position = _BoxCtrlPos[slot];
-        if (!BtmDataIsNull(slot))
+        if (BtmDataIsNull(slot))
+            return;
+        if (Covered())
+            _BtmData[slot]!.CancelDrag();
+        else
             _BtmData[slot]!.OnMoveEnd(ctx);
     }
 
-    /// <summary>Every tick: a touch area drags only over a piece.</summary>
+    /// <summary>Every tick: a touch area drags only over a piece, and a drag under a window that came over the board ends.</summary>
     public void OnUpdate()
     {
+        bool covered = Covered();
         for (int i = 0; i < Slots; i++)
+        {
             _BoxCtrl[i].Draggable = !BtmDataIsNull(i);
+            if (covered && !BtmDataIsNull(i))
+                _BtmData[i]!.CancelDrag();
+        }
+    }
+
+    /// <summary>
+    /// A window opened over the board: one that hid it, or a full-screen ad. A held piece cannot be dropped on a board
+    /// the player no longer sees.
+    /// </summary>
+    bool Covered()
+    {
+        for (GObject? o = _Root; o != null; o = o.Parent)
+        {
+            if (!o.IsShown)
+                return true;
+        }
+        Stage stage = GameEngine.Current.Stage;
+        foreach (GObject card in stage.Overlay.Children)
+        {
+            if (card.IsShown && card.Width >= stage.Root.Width && card.Height >= stage.Root.Height)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Builds the board from the saved cells.</summary>

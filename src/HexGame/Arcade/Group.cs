@@ -430,6 +430,28 @@ public abstract class Group : IPool, IShapeWeight
             Wnd.SetTips(all);
     }
 
+    /// <summary>
+    /// A window came over the board mid-drag: the preview leaves the board and the piece goes back to its slot. The
+    /// rest of that touch does nothing.
+    /// </summary>
+    public void CancelDrag()
+    {
+        if (_OnTouch is -1 or 2 || _Release)
+            return;
+        _OnTouch = -1;
+        GameEngine.Current.Tweens.Kill(_Root);
+        GameEngine.Current.Tweens.Kill(this);
+        _Root.Touchable = true;
+        _MinDisUnit = null;
+        ClearConfirm();
+        foreach (UnitBase c in _BomlUnit)
+            c.SetBom(false);
+        _BomlUnit.Clear();
+        Wnd.SetTip(true);
+        InitPos(true);
+        SetChildIndex(true);
+    }
+
     public void OnMoveEnd(EventContext context)
     {
         if (_OnTouch is -1 or 2)

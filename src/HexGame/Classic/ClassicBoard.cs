@@ -78,7 +78,7 @@ public sealed class ClassicBoard
         __score = MyData.GetScore();
     }
 
-    /// <summary>Score of the game in progress; every change is saved.</summary>
+    /// <summary>Score of the game in progress; every change is saved, except the tutorial's, whose board is not.</summary>
     public int _Score
     {
         get => __score;
@@ -88,7 +88,8 @@ public sealed class ClassicBoard
                 return;
             int old = __score;
             __score = value;
-            MyData.SaveScore(value);
+            if (!isGuide)
+                MyData.SaveScore(value);
             ScoreChanged?.Invoke(old, value);
         }
     }

@@ -45,6 +45,8 @@ public sealed class SettingWnd : UIBase<SettingWnd>
     {
         ShowLanguageName();
         base.Show();
+        // Back from the language picker, the banner that made way for it comes back with the window.
+        VqUtilsAds.OnShowBigBanner();
     }
 
     public override void InitLanguage()

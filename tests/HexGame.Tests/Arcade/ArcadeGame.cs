@@ -83,6 +83,13 @@ sealed class ArcadeGame : IDisposable
     /// <summary>Drags the piece of <paramref name="slot"/> until its anchor is over cell (x, y), then lets go.</summary>
     public void DragTo(int slot, int x, int y)
     {
+        Host.TouchUp(Hold(slot, x, y));
+        Host.StepSeconds(0.8f);
+    }
+
+    /// <summary>Drags the piece of <paramref name="slot"/> until its anchor is over cell (x, y) and keeps holding it; the finger's point.</summary>
+    public Vector2 Hold(int slot, int x, int y)
+    {
         Group piece = Board._BtmData[slot]!;
         Vector2 from = SlotCentre(slot);
         Host.TouchDown(from);
@@ -93,12 +100,12 @@ sealed class ArcadeGame : IDisposable
             Host.TouchMove(Vector2.Lerp(from, to, i / 8f));
             Host.Step();
         }
+        // The target follows the previous move, so the finger rests a moment over the cell.
         Host.TouchMove(to + new Vector2(2, 0));
         Host.Step();
         Host.TouchMove(to);
         Host.Step();
-        Host.TouchUp(to);
-        Host.StepSeconds(0.8f);
+        return to;
     }
 
     /// <summary>Blocks the board so that no tray piece fits, and runs the test that ends the game.</summary>

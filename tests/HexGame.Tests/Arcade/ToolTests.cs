@@ -224,18 +224,7 @@ public sealed class ToolTests : IDisposable
         Group piece = ArcadeGame.Deal(0, PoolType.Zfx1x2, 1);
         Assert.True(_game.Host.Tap(Wnd._BomBtn!));
         _game.Host.StepSeconds(0.75f);
-        Vector2 from = ArcadeGame.SlotCentre(0), to = ArcadeGame.FingerFor(piece, 5, 5);
-        _game.Host.TouchDown(from);
-        _game.Host.Step();
-        for (int i = 1; i <= 8; i++)
-        {
-            _game.Host.TouchMove(Vector2.Lerp(from, to, i / 8f));
-            _game.Host.Step();
-        }
-        _game.Host.TouchMove(to + new Vector2(2, 0));
-        _game.Host.Step();
-        _game.Host.TouchMove(to);
-        _game.Host.Step();
+        Vector2 to = _game.Hold(0, 5, 5);
         if (dropped)
             _game.Host.TouchUp(to);
         _game.Host.StepSeconds(1);

@@ -87,14 +87,19 @@ public sealed class SavedGameTests : IDisposable
     }
 
     [Fact]
-    public void Tutorial_moves_leave_the_saved_board_alone()
+    public void Tutorial_moves_leave_the_saved_board_and_score_alone()
     {
         _f.Board.isGuide = true;
         Play(_f.Board, 2);
+        Assert.True(_f.Board._Score > 0, "the tutorial shows the points of its moves");
+        PlayerPrefsMgr.CommitAction();
 
         ClassicBoard again = _f.Restart();
 
+        // A game closed in the middle of the tutorial must not resume an empty board with the tutorial's points.
         Assert.All(Signs(again), s => Assert.Equal(-1, s));
+        Assert.Equal(0, again._Score);
+        Assert.Equal(0, _f.Store.Ints.GetValueOrDefault(SaveKeys.ZfxCurScore_3));
     }
 
     const string Key = SaveKeys.ZfxDic_3;

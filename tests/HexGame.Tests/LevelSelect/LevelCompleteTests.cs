@@ -27,6 +27,14 @@ public class LevelCompleteTests
 
     static GButton Button(UI wnd, string name) => (GButton)(wnd == GameOverWnd.Instance ? GameOverWnd.Instance.Wnd : LevelRewardWnd.Instance.Wnd)!.GetChildByPath("dipanel/" + name)!;
 
+    // Coins in the air land on the in-game bar's counter, which must be on the screen while they fly.
+    static void AssertCounterShown(LevelScreensHost g, string shot)
+    {
+        g.Shot(shot);
+        GameBtmWnd bar = GameBtmWnd.Instance;
+        Assert.True(bar.Visible && bar._CoinBtn!.IsShown, "the coin counter shows while the coins fly to it");
+    }
+
     static void StartLevel(LevelScreensHost g, int lv)
     {
         MainWnd.Instance.JIGSAW();
@@ -170,7 +178,10 @@ public class LevelCompleteTests
         SimulatedAd ad = ((SimulatedAdNetwork)VqUtilsAds.inst!.Network).FullScreen!;
         g.Host.StepSeconds(watched);
         ((AdRewardedView)ad.FullScreenView!).Close();
-        g.Host.StepSeconds(4f);
+        g.Host.StepSeconds(0.7f);
+        if (coins > 0)
+            AssertCounterShown(g, "level-complete-coins");
+        g.Host.StepSeconds(3.3f);
         Assert.Equal(after, GameOverWnd.Instance.PT);
         Assert.Equal(start + coins, AppParam._CoinNum);
         Assert.Equal(coins == 0, GameOverWnd._NeedLookAds);
@@ -235,7 +246,9 @@ public class LevelCompleteTests
             Assert.True(g.Host.Tap(Button(reward, "claimBtn")));
             reward.Close();
         }
-        g.Host.StepSeconds(4f);
+        g.Host.StepSeconds(0.7f);
+        AssertCounterShown(g, video ? "level-reward-video-coins" : "level-reward-coins");
+        g.Host.StepSeconds(3.3f);
         Assert.Equal(start + paid, AppParam._CoinNum);
         Assert.False(LevelRewardWnd.Exist);
         Assert.False(GameOverWnd.Instance.Visible);

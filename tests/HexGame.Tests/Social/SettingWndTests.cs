@@ -143,6 +143,7 @@ public sealed class SettingWndTests
 
         Assert.True(SettingWnd.Exist);
         Assert.True(SettingWnd.Instance.Visible);
+        Assert.True(VqUtilsAds._BannerShowBig, "the banner is back with the window");
         Assert.Equal("日本語", desc.Text);
         Assert.Equal(game.Host.Root.NumChildren - 1, game.Host.Root.GetChildIndex(SettingWnd.Instance.Wnd!));
     }

@@ -221,7 +221,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
         _NeedLookAds = false;
         PTx2();
         GComponent wnd = Wnd;
-        UIUtils.ShowCoins(PayVideoCoins, AppParam.offxy, MainBtmWnd.GoldPos(wnd), wnd);
+        UIUtils.ShowCoins(PayVideoCoins, AppParam.offxy, CoinTarget.Show(wnd), wnd);
         GameEngine.Current.Tweens.Delay(2.5f).OnComplete(static s => ((GameOverWnd)s!).Close(), this);
     }
 
@@ -229,6 +229,7 @@ public sealed class GameOverWnd : UIBase<GameOverWnd>
     {
         AnalyseUtils.Event("GetCoin", "拼图结算界面=>" + AppParam._LookAdsSong.ToString(CultureInfo.InvariantCulture));
         AppParam.AddShopCoin(AppParam._LookAdsSong);
+        CoinTarget.Landed();
         Stage.Touchable = false;
         PlayerPrefsMgr.CommitAction();
     }

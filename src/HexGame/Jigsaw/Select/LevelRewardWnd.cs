@@ -89,12 +89,13 @@ public sealed class LevelRewardWnd : UIBase<LevelRewardWnd>
         _TimeEvent = null;
         isOnce = true;
         GComponent wnd = Wnd;
-        UIUtils.ShowCoins(Pay, AppParam.offxy, MainBtmWnd.GoldPos(wnd), wnd);
+        UIUtils.ShowCoins(Pay, AppParam.offxy, CoinTarget.Show(wnd), wnd);
     }
 
     void Pay()
     {
         AppParam.AddLv30Reward(_Num);
+        CoinTarget.Landed();
         base.close(null);
         if (GameOverWnd.Exist)
             GameOverWnd.Instance.RewardPaid();

@@ -96,13 +96,14 @@ public sealed class OnlineRewradWnd : UIBase<OnlineRewradWnd>
         AppParam.EarnInFlight(_Num);
         PlayerPrefsMgr.CommitAction();
         GComponent? wnd = Wnd;
-        UIUtils.ShowCoin(Pay, IconCentre(), MainBtmWnd.GoldPos(wnd), wnd);
+        UIUtils.ShowCoin(Pay, IconCentre(), wnd == null ? MainBtmWnd.GoldPos(wnd) : CoinTarget.Show(wnd), wnd);
     }
 
     void Pay()
     {
         AppParam.Arrived(_Num);
         AppParam.AddSignCoin(_Num);
+        CoinTarget.Landed();
         AnalyseUtils.Event("GetCoin", "在线奖励=>" + _Num.ToString(CultureInfo.InvariantCulture));
         base.close(null);
         PlayerPrefsMgr.CommitAction();

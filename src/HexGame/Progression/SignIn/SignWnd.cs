@@ -262,7 +262,11 @@ public sealed class SignWnd : UIBase<SignWnd>
             CommonUtils.SetEnabled(_ClaimBtn, false);
         if (_MoveClaimBtn != null)
             CommonUtils.SetEnabled(_MoveClaimBtn, false);
-        UIUtils.ShowCoin(() => Pay(slot, _double), start, MainBtmWnd.GoldPos(wnd), wnd, _type[slot] == 1 ? "tis_da" : "");
+        // The header says what flies: the doubled amount once the video has earned it.
+        if (open?._Title != null)
+            open._Title.Text = NumberText.Get("x", coins[slot] * _double);
+        Vector2 end = wnd != null ? CoinTarget.Show(wnd) : MainBtmWnd.GoldPos(wnd);
+        UIUtils.ShowCoin(() => Pay(slot, _double), start, end, wnd, _type[slot] == 1 ? "tis_da" : "");
     }
 
     Vector2 IconCentre()
@@ -280,6 +284,7 @@ public sealed class SignWnd : UIBase<SignWnd>
             MyData.SetUseTip(amount);
         else
             AppParam.AddSignCoin(amount);
+        CoinTarget.Landed();
         AnalyseUtils.Event("GetCoin", "签到 第" + slot + (times > 1 ? "天，看视频了" : "天，没有看视频"));
         _Count = (slot + 1) % CycleLength;
         if (msInstance?.Wnd != null)

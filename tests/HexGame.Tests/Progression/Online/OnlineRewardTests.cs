@@ -125,6 +125,20 @@ public sealed class OnlineRewardTests : IDisposable
     }
 
     [Fact]
+    public void The_coin_flies_to_a_counter_that_is_shown()
+    {
+        OpenReward();
+        OnlineRewradWnd.Instance.Close();
+        _host.StepSeconds(0.7f);
+        _host.SavePng("/tmp/polish/online-flight.png");
+
+        GButton counter = GameBtmWnd.Instance._CoinBtn!;
+        Assert.True(GameBtmWnd.Instance.Visible && counter.IsShown, "the in-game counter shows while the coin flies to it");
+        _host.StepSeconds(3f);
+        Assert.True(GameBtmWnd.Instance.Visible);
+    }
+
+    [Fact]
     public void A_second_close_while_the_coin_flies_pays_nothing_more()
     {
         OpenReward();

@@ -138,6 +138,26 @@ public sealed class SignRulesTests : IDisposable
         Assert.True(SignWnd._CanSign);
     }
 
+    // Day two pays 50; a watched video doubles it, and what flies is what the header says.
+    [Theory]
+    [InlineData(1, "x50", 50)]
+    [InlineData(2, "x100", 100)]
+    public void The_header_shows_the_amount_that_flies_to_a_counter_on_the_screen(int times, string header, int paid)
+    {
+        HeadlessHost host = Start(SignHost.Saved(Day(Noon) - 1, 1), CalendarClock.At(Noon));
+        OpenAndWait();
+        int before = AppParam._CoinNum;
+        SignWnd.GetCoin(times);
+        host.StepSeconds(0.6f);
+        Directory.CreateDirectory(SignHost.ShotDir);
+        host.SavePng(Path.Combine(SignHost.ShotDir, $"signin-flight-x{times}.png"));
+
+        Assert.Equal(header, SignWnd.Instance._Title!.Text);
+        Assert.True(MainWnd.Instance.Visible && MainWnd.Instance._CoinBtn!.IsShown, "the menu's counter shows while the coin flies to it");
+        host.StepSeconds(2f);
+        Assert.Equal(before + paid, AppParam._CoinNum);
+    }
+
     [Fact]
     public void Closing_shows_the_menu_again_puts_the_coin_counter_back_and_forgets_the_buttons()
     {
