@@ -191,11 +191,25 @@ public class GameLayout : IEndlessGame
             if (!o.IsShown)
                 return true;
         }
+        // A full-screen card takes the touches over the board; a banner passing over the top (a notice, an
+        // achievement) is as large but lets them through, and must not end the drag.
         Stage stage = GameEngine.Current.Stage;
+        GObject? hit = null;
+        bool tested = false;
         foreach (GObject card in stage.Overlay.Children)
         {
-            if (card.IsShown && card.Width >= stage.Root.Width && card.Height >= stage.Root.Height)
-                return true;
+            if (!card.IsShown || card.Width < stage.Root.Width || card.Height < stage.Root.Height)
+                continue;
+            if (!tested)
+            {
+                hit = stage.HitTest(_Root.LocalToRoot(_Root.Size * 0.5f));
+                tested = true;
+            }
+            for (GObject? o = hit; o != null; o = o.Parent)
+            {
+                if (o == card)
+                    return true;
+            }
         }
         return false;
     }

@@ -64,6 +64,28 @@ public sealed class InterruptedDragTests : IDisposable
         Assert.Equal(ArcadeGame.SlotCentre(0), piece._Root.LocalToRoot(piece._Root.Size * 0.5f), new Vector2Comparer(2));
     }
 
+    // A banner drops in over the top of the screen and takes no touch on the board: the drag goes on and lands.
+    [Theory]
+    [InlineData("notice")]
+    [InlineData("achievement")]
+    public void A_passing_banner_leaves_the_drag_alone(string banner)
+    {
+        ArcadeGame.Deal(0, PoolType.Zfx2x2);
+        int score = ArcadeGame.Board._Score;
+        Vector2 to = _game.Hold(0, 4, 4);
+
+        if (banner == "notice")
+            Windows.Notice("Copied to the clipboard");
+        else
+            HexGame.Social.Games.TipWnd.inst.ShowTip(1, (int)HexGame.Progression.Tasks.TaskType.OpenBox);
+        _game.Host.StepSeconds(0.5f);
+        Assert.True(Lit() > 0, "the shadow still shows where the piece goes");
+        _game.Host.TouchUp(to);
+        _game.Host.StepSeconds(1f);
+
+        Assert.True(ArcadeGame.Board._Score > score, "the piece landed");
+    }
+
     sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
