@@ -46,6 +46,12 @@ public sealed class LanguageWnd : UIBase<LanguageWnd>
     public override void close(EventContext? context)
     {
         base.close(context);
-        GameEngine.Current.Tweens.Delay(0.5f).OnComplete(static () => SettingWnd.Instance.Show());
+        // Only when the player did nothing else meanwhile: not after closing the settings or opening another window.
+        int changes = Windows.Changes;
+        GameEngine.Current.Tweens.Delay(0.5f).OnComplete(() =>
+        {
+            if (Windows.Changes == changes)
+                SettingWnd.Instance.Show();
+        });
     }
 }

@@ -34,6 +34,7 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     {
         // Kept before building, so code run while building finds this instance instead of making another.
         msInstance = (T)this;
+        Windows.Changed();
         Windows.Track(Forget, Relanguage);
         Init(wndName);
         if (Wnd!.FindChild("close_panel") is GObject panel)
@@ -180,7 +181,11 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     }
 
     /// <summary>Closes the window for good, with its exit animation when it has one.</summary>
-    public virtual void close(EventContext? context) => AfterExit(DisposeWindow);
+    public virtual void close(EventContext? context)
+    {
+        Windows.Changed();
+        AfterExit(DisposeWindow);
+    }
 
     // Runs the exit animation with touch blocked, then <paramref name="then"/>; without one, at once.
     // A call while the animation plays is ignored.
@@ -220,15 +225,20 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     public virtual void Close() => close(null);
 
     /// <summary>Hides with the exit animation, then calls <paramref name="cb"/>; the window stays alive.</summary>
-    public virtual void Hide(Action? cb) => AfterExit(() =>
+    public virtual void Hide(Action? cb)
     {
-        if (Wnd != null)
-            Wnd.Visible = false;
-        cb?.Invoke();
-    });
+        Windows.Changed();
+        AfterExit(() =>
+        {
+            if (Wnd != null)
+                Wnd.Visible = false;
+            cb?.Invoke();
+        });
+    }
 
     public virtual void Hide()
     {
+        Windows.Changed();
         if (Wnd != null)
             Wnd.Visible = false;
     }
@@ -238,6 +248,7 @@ public abstract class UIBase<T> : UI where T : UIBase<T>, new()
     {
         if (Wnd == null)
             return;
+        Windows.Changed();
         InitLanguage();
         if (!Wnd.Visible)
             ShowEffect();

@@ -92,6 +92,11 @@ public static class Windows
 
     static readonly HashSet<Action> Relanguages = new();
 
+    /// <summary>Counts every window opened, shown, hidden or closed; a delayed step compares it to know nothing moved since.</summary>
+    public static int Changes { get; private set; }
+
+    internal static void Changed() => Changes++;
+
     internal static void Track(Action forget, Action relanguage)
     {
         Forgets.Add(forget);

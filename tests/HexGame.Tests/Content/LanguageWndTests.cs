@@ -69,6 +69,29 @@ public class LanguageWndTests
     }
 
     [Theory]
+    [InlineData("closes the settings")]
+    [InlineData("opens the shop")]
+    public void The_settings_stay_away_when_the_player_did_something_else_meanwhile(string meanwhile)
+    {
+        using HeadlessHost host = Start();
+        SettingWnd.Instance.OpenLanguage();
+        host.StepSeconds(0.6f);
+        LanguageWnd.Instance.Close();
+        host.StepSeconds(0.2f);
+        if (meanwhile == "closes the settings")
+            SettingWnd.Instance.Close();
+        else
+            Windows.ShowShop();
+        host.StepSeconds(1);
+
+        Assert.False(LanguageWnd.Exist);
+        if (meanwhile == "closes the settings")
+            Assert.False(SettingWnd.Exist, "closed settings came back");
+        else
+            Assert.NotSame(SettingWnd.Instance.Wnd, host.Stage.Root.GetChildAt(host.Stage.Root.NumChildren - 1));
+    }
+
+    [Theory]
     [InlineData("Arabic")]
     [InlineData("Japanese")]
     [InlineData("Russian")]
