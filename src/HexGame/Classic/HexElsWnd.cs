@@ -149,6 +149,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         _BestLab = wnd.Require<GProgressBar>("bestLab");
         _PreviousLab = wnd.Require<GProgressBar>("previousLab");
         _PreviousLab?.OnClick.Add(MainBtmWnd.OnbPhb);
+        KeepApart(_ScoreLab, _BestLab);
         InitLanguage();
 
         string[] areas = ["A", "B", "C"], starts = ["p1", "p2", "p3"];
@@ -509,6 +510,24 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
             burst.SetValue(view.CrashPos(), null);
         PoolsMgr.Reset(view);
     };
+
+    // Gap kept between the score's number and the best's, in window units.
+    const float NumberGap = 12;
+
+    // The score's number box reaches under the best beside it; narrowed about its centre, a long score shrinks
+    // inside the gap instead of running into the best.
+    static void KeepApart(GProgressBar score, GProgressBar best)
+    {
+        if (score.FindChild("title") is not GTextField s || best.FindChild("title") is not GTextField b)
+            return;
+        float bestLeft = best.X + b.X * best.ScaleX;
+        float centre = score.X + (s.X + s.Width / 2) * score.ScaleX;
+        float width = Math.Min(s.Width, 2 * (bestLeft - NumberGap - centre) / score.ScaleX);
+        if (width <= 0 || width >= s.Width)
+            return;
+        s.SetPosition(s.X + (s.Width - width) / 2, s.Y);
+        s.SetSize(width, s.Height);
+    }
 
     /// <summary>Loads the score and best of the saved game into the displays.</summary>
     public void Score()

@@ -24,7 +24,7 @@ namespace HexGame.Tests.Audit;
 
 /// <summary>
 /// One game in one language and window shape, walked through every window a player meets, in the states they meet
-/// them in: a well-played profile (five-figure coins, long scores, tasks claimable and past their targets, locked
+/// them in: a well-played profile (five-figure coins, seven-figure scores, tasks claimable and past their targets, locked
 /// packs) with first-day sign-in and a ready online reward. Each stop is audited and may be photographed.
 /// </summary>
 sealed class AuditTour : IDisposable
@@ -73,8 +73,8 @@ sealed class AuditTour : IDisposable
     static void PlayTheProfile()
     {
         AppParam.UpdateCoin(RichCoins);
-        MyData._ZfxBest_3 = 1_284_390;
-        MyData._ZfxCurScore_3 = 98_730;
+        MyData._ZfxBest_3 = 12_843_900;
+        MyData._ZfxCurScore_3 = 9_873_010;
         MyData._ZfxBest_2 = 562_040;
         MyData._ZfxCurScore_2 = 4_410;
         int i = 0;

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Numerics;
 using HexGame.Classic;
 using HexGame.Data;
+using HexGame.Engine.UI;
 using HexGame.Shell;
 
 namespace HexGame.Tests.Classic;
@@ -148,5 +151,35 @@ public sealed class BestScoreTests
         Assert.Equal(0, MyData.GetBestScore());
         Assert.Equal(0, s.Wnd.BestPage);
         Assert.Empty(reported);
+    }
+
+    // The score sits in the middle of the top bar and the best beside it on the right.
+    [Theory]
+    [InlineData(98_730, 1_284_390)]
+    [InlineData(1_234_567, 9_876_543)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void Long_scores_stay_whole_and_apart_from_the_best(int score, int best)
+    {
+        using ClassicScreen s = FreshGame(best);
+        s.Wnd._Score = score;
+        s.Host.StepSeconds(1);
+        s.Shot($"classic-score-{score}.png");
+
+        var scoreText = (GTextField)s.Wnd._ScoreLab!.FindChild("title")!;
+        var bestText = (GTextField)s.Wnd._BestLab!.FindChild("title")!;
+        Assert.Equal(score.ToString(CultureInfo.InvariantCulture), scoreText.Text);
+        Assert.Equal(best.ToString(CultureInfo.InvariantCulture), bestText.Text);
+        (float scoreLeft, float scoreRight) = Ink(scoreText);
+        (float bestLeft, float bestRight) = Ink(bestText);
+        Assert.True(bestLeft - scoreRight >= 8, $"the score ends at {scoreRight}, the best starts at {bestLeft}");
+        Assert.True(scoreLeft >= 0 && bestRight <= s.Wnd.Wnd!.Width, $"score from {scoreLeft}, best to {bestRight}");
+    }
+
+    // Where a centred single-line text is drawn, across, in the window's coordinates.
+    static (float Left, float Right) Ink(GTextField t)
+    {
+        float w = t.TextWidth * t.DrawScale;
+        Vector2 a = t.LocalToRoot(new Vector2((t.Width - w) / 2, 0)), b = t.LocalToRoot(new Vector2((t.Width + w) / 2, 0));
+        return (a.X, b.X);
     }
 }
