@@ -239,15 +239,17 @@ public sealed class GameWindow : IDisposable
                 if (!screenshot && bot == null)
                 {
                     if (_awayWatch.Update(_focusKnown && _focused, Raylib.IsWindowMinimized()))
+                    {
                         sound.SetPaused(_awayWatch.Away);
+                        engine.Paused = _awayWatch.Away;
+                    }
                     away = _awayWatch.Away;
                 }
                 if (!screenshot)
                     TrackPlacement();
                 try
                 {
-                    if (!away)
-                        engine.Step(dt);
+                    engine.Step(dt);
                 }
                 catch (Exception e)
                 {

@@ -69,9 +69,17 @@ public sealed class GameEngine
     /// <summary>Raised once when the host is about to end the process; pending saves flush here.</summary>
     public event Action? ShuttingDown;
 
-    /// <summary>One frame: clock, scene behaviours, tweens, then the UI tree's own per-frame work.</summary>
+    /// <summary>
+    /// Set by the host while the player is away from the window: frames pass without the game clock, behaviours,
+    /// timers or tweens moving, so nothing counts time meanwhile.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>One frame: clock, scene behaviours, tweens, then the UI tree's own per-frame work; nothing while <see cref="Paused"/>.</summary>
     public void Step(float realSeconds)
     {
+        if (Paused)
+            return;
         Clock.Advance(realSeconds);
         Scene.Step();
         Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
