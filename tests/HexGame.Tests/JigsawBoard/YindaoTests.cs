@@ -3,6 +3,7 @@ using HexGame.Engine.Hosting;
 using HexGame.Engine.UI;
 using HexGame.Progression.Tasks;
 using HexGame.Shell;
+using HexGame.Tests.Presentation;
 using SkiaSharp;
 
 namespace HexGame.Tests.JigsawBoard;
@@ -87,12 +88,7 @@ public class YindaoTests
         hand.Visible = false;
         using SKBitmap without = b.Host.Snapshot();
 
-        Vector2 a = card.LocalToRoot(Vector2.Zero), z = card.LocalToRoot(card.Size);
-        int differing = 0;
-        for (int y = (int)a.Y + 2; y < (int)z.Y - 2; y++)
-            for (int x = (int)a.X + 2; x < (int)z.X - 2; x++)
-                if (with.GetPixel(x, y) != without.GetPixel(x, y))
-                    differing++;
+        int differing = Pixels.DifferingOver(card, with, without);
         Assert.True(differing == 0, $"the hand shows over the task window at {differing} pixels");
     }
 
