@@ -27,7 +27,7 @@ public sealed class BotPlayer
     bool _onBoardMove;
     double _nextActionAt;
     int _lastCoins = -1;
-    int _highScore;
+    readonly GameScore _score = new();
     int _actions;
 
     public BotPlayer(GameEngine engine, BotOptions options)
@@ -76,7 +76,7 @@ public sealed class BotPlayer
         CurrentStats.GameSeconds += engine.Clock.DeltaTime;
         TrackCoins();
         if (_policies.TryGetValue(Current, out IModePolicy? policy) && policy.OnBoard)
-            _highScore = Math.Max(_highScore, policy.Score);
+            _score.Seen(policy.Score);
         if (Current == BotMode.Jigsaw)
             TimeCompletion();
 
@@ -185,8 +185,7 @@ public sealed class BotPlayer
     void OnGameEnded()
     {
         IModePolicy? policy = _policies.GetValueOrDefault(Current);
-        CurrentStats.Scores.Add(Math.Max(_highScore, policy?.Score ?? 0));
-        _highScore = 0;
+        CurrentStats.Scores.Add(_score.End(policy?.Score ?? 0));
         _gamesThisTurn++;
         int perTurn = _options.Games ?? 1;
         if (_gamesThisTurn < perTurn)

@@ -116,6 +116,7 @@ public class GameLayout : IEndlessGame
             _BOX[i] = _Root.Require<GComponent>(boxes[i]);
             _P[i] = _Root.Require<GComponent>(markers[i]);
             _BoxCtrl[i] = _Root.Require<GComponent>(areas[i]);
+            CoverSlot(_BoxCtrl[i], _BOX[i]);
             _BoxCtrlPos[i] = _BoxCtrl[i].Position;
             _BoxCtrl[i].Draggable = true;
             _BoxCtrl[i].Opaque = true;
@@ -128,6 +129,20 @@ public class GameLayout : IEndlessGame
         Vector2 room = _BOX[0].Size - new Vector2(2 * TrayMargin, 2 * TrayMargin);
         Group.TrayRoom = room.X > 0 && room.Y > 0 ? room : new Vector2(float.PositiveInfinity, float.PositiveInfinity);
         Group.TrayButton = _BOX[0].FindChild("tipBtn") is GObject button ? ButtonRect(button, SlotHome(0)) : RectangleF.Empty;
+    }
+
+    // A tall piece reaches up beside the rotate button, so the touch area spans the whole slot; it lies just under
+    // the slot, whose only hit target is that button, so the button keeps its press.
+    static void CoverSlot(GComponent area, GComponent slot)
+    {
+        if (area.Parent != slot.Parent || slot.Parent == null || slot.Width <= 0 || slot.Height <= 0)
+            return;
+        area.Position = slot.Position;
+        area.SetSize(slot.Width, slot.Height);
+        GComponent parent = slot.Parent;
+        int at = parent.GetChildIndex(slot), from = parent.GetChildIndex(area);
+        if (from > at)
+            parent.SetChildIndex(area, at);
     }
 
     // The button's box in the panel, relative to the slot's centre.

@@ -90,6 +90,18 @@ public static class Windows
         return false;
     }
 
+    /// <summary>The topmost screen shown on the root; null when none is.</summary>
+    internal static Engine.UI.GComponent? TopScreen()
+    {
+        IReadOnlyList<Engine.UI.GObject> children = GameEngine.Current.Stage.Root.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].Visible && children[i] is Engine.UI.GComponent c && Screens.Contains(c.ItemName))
+                return c;
+        }
+        return null;
+    }
+
     static readonly HashSet<Action> Relanguages = new();
 
     /// <summary>Counts every window opened, shown, hidden or closed; a delayed step compares it to know nothing moved since.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HexGame.Data;
 using HexGame.Engine.Core;
 using HexGame.Engine.Tweening;
 using HexGame.Engine.UI;
@@ -54,8 +55,8 @@ public static class Yindao
     public static void OnTouch(Vector2 start, Action? callback, bool JustOnlyUse = false)
     {
         GComponent hand = Hand;
-        GComponent root = GameEngine.Current.Stage.Root;
-        root.SetChildIndex(hand, root.NumChildren - 1);
+        AboveScreen(hand);
+        start = Local(hand, start);
         if (JustOnlyUse)
             _Touching = true;
         hand.TweenScale(new Vector2(PressScale, PressScale), PressSeconds).SetEase(Ease.QuadOut);
@@ -98,13 +99,34 @@ public static class Yindao
         {
             if (run != _run)
                 return;
-            Hand.TweenMove(end, duration).SetEase(Ease.SineInOut).OnComplete(() =>
+            Hand.TweenMove(Local(Hand, end), duration).SetEase(Ease.SineInOut).OnComplete(() =>
             {
                 if (run == _run)
                     _Touching = false;
             });
         });
     }
+
+    // The hand belongs to the screen it guides: above its board and tray, under the pop-ups opened over it (a
+    // layer under the stage's window ceiling draws above its own window only). Without a screen it tops the root.
+    static void AboveScreen(GComponent hand)
+    {
+        GComponent root = GameEngine.Current.Stage.Root;
+        GComponent owner = Windows.TopScreen() ?? root;
+        if (hand.Parent != owner)
+        {
+            bool shown = hand.X >= 1;
+            Vector2 at = hand.Parent?.LocalToRoot(hand.Position) ?? hand.Position;
+            hand.RemoveFromParent();
+            owner.AddChild(hand);
+            hand.Position = shown ? owner.RootToLocal(at) : Parked;
+        }
+        hand.Layer = owner == root ? 0 : AppParam.TopLayer;
+        owner.SetChildIndex(hand, owner.NumChildren - 1);
+    }
+
+    static Vector2 Local(GComponent hand, Vector2 rootPoint) =>
+        hand.Parent is GComponent p && p != GameEngine.Current.Stage.Root ? p.RootToLocal(rootPoint) : rootPoint;
 
     /// <summary>Hides the hand; an animation under way ends at once.</summary>
     public static void Stop()

@@ -49,7 +49,7 @@ public sealed class TrayLayoutTests
     [InlineData(PoolType.Zfx3x3, 0)]
     [InlineData(PoolType.Zfx_11x10x10x10, 0)]
     [InlineData(PoolType.Zfx10x4, 1)]
-    public void Every_piece_fits_its_slot_above_the_banner_and_a_press_on_its_lowest_cell_lifts_it(PoolType kind, int rotation)
+    public void Every_piece_fits_its_slot_above_the_banner_and_a_press_on_any_of_its_cells_lifts_it(PoolType kind, int rotation)
     {
         using var game = new ArcadeGame();
         game.OpenFromMenu();
@@ -60,13 +60,33 @@ public sealed class TrayLayoutTests
         {
             AssertFits(slot, $"{kind} turn {rotation}");
             Group piece = ArcadeGame.Board._BtmData[slot]!;
-            Box lowest = piece._ContentUnits.Select(c => Bounds(c.box!)).MaxBy(b => b.Bottom);
-            game.Host.TouchDown(lowest.Centre);
-            game.Host.Step();
-            Assert.True(piece._OnTouch == 0, $"{kind}, slot {slot}: a press on the lowest cell {lowest} does not pick the piece up");
-            game.Host.TouchUp(lowest.Centre);
-            game.Host.StepSeconds(0.5f);
+            foreach (Box cell in piece._ContentUnits.Select(c => Bounds(c.box!)).ToList())
+            {
+                game.Host.TouchDown(cell.Centre);
+                game.Host.Step();
+                Assert.True(piece._OnTouch == 0, $"{kind}, slot {slot}: a press on the cell {cell} does not pick the piece up");
+                game.Host.TouchUp(cell.Centre);
+                game.Host.StepSeconds(0.5f);
+            }
         }
+    }
+
+    // The slot's whole area lifts its piece, and the rotate button in its corner still turns it.
+    [Fact]
+    public void The_rotate_button_keeps_its_press_over_the_slot()
+    {
+        using var game = new ArcadeGame();
+        game.OpenFromMenu();
+        Group piece = ArcadeGame.Deal(0, PoolType.Zfx1x5, 0);
+        game.Host.StepSeconds(0.5f);
+        GObject button = ArcadeGame.Board._BOX[0].FindChild("tipBtn")!;
+        int before = piece._RotateIndex;
+
+        game.Host.Click(Bounds(button).Centre);
+        game.Host.StepSeconds(0.8f);
+
+        Assert.NotEqual(before, piece._RotateIndex);
+        Assert.NotEqual(0, piece._OnTouch);
     }
 
     [Fact]

@@ -1,6 +1,10 @@
 using System.Numerics;
 using HexGame.Engine.Hosting;
+using HexGame.Engine.UI;
+using HexGame.Progression.Tasks;
 using HexGame.Shell;
+using HexGame.Tests.Presentation;
+using SkiaSharp;
 
 namespace HexGame.Tests.JigsawBoard;
 
@@ -50,24 +54,47 @@ public class YindaoTests
     }
 
     [Fact]
-    public void The_hand_is_drawn_above_every_window_and_never_takes_a_touch()
+    public void The_hand_is_drawn_above_its_screen_and_never_takes_a_touch()
     {
         using var b = new BoardHost();
         b.Start(0);
-        GComponentCheck(b.Host);
+        GComponent hand = Yindao._Yindao!;
+        Assert.True(Yindao.Showing);
+        Vector2 at = hand.LocalToRoot(hand.Size * 0.5f);
+        using SKBitmap with = b.Host.Snapshot();
+        hand.Visible = false;
+        using SKBitmap without = b.Host.Snapshot();
+        hand.Visible = true;
+
+        Assert.NotEqual(without.GetPixel((int)at.X, (int)at.Y), with.GetPixel((int)at.X, (int)at.Y));
+        Assert.False(hand.Touchable);
+        Assert.Null(b.Host.Stage.HitTest(at) is { } hit && IsHand(hit) ? hit : null);
     }
 
-    static void GComponentCheck(HeadlessHost host)
+    // The hand goes on guiding under a pop-up opened over its screen, even onto a spot the pop-up covers.
+    [Fact]
+    public void A_pop_up_opened_over_the_screen_covers_the_hand()
     {
-        var root = host.Root;
-        Assert.Same(Yindao._Yindao, root.GetChildAt(root.NumChildren - 1));
-        Assert.False(Yindao._Yindao!.Touchable);
-        Assert.Null(host.Stage.HitTest(Yindao._Yindao.Position) is { } hit && IsHand(hit) ? hit : null);
+        using var b = new BoardHost();
+        b.Start(0);
+        TaskWnd.Instance.Show();
+        b.Host.StepSeconds(1);
+        GObject card = TaskWnd.Instance.Wnd!.GetChild("dipanel")!;
+        Vector2 centre = card.LocalToRoot(card.Size * 0.5f);
+        GComponent hand = Yindao._Yindao!;
+        Yindao.OnTouch(centre - hand.Size * 0.5f, null);
+        b.Host.StepSeconds(0.5f);
+        using SKBitmap with = b.Host.Snapshot();
+        hand.Visible = false;
+        using SKBitmap without = b.Host.Snapshot();
+
+        int differing = Pixels.DifferingOver(card, with, without);
+        Assert.True(differing == 0, $"the hand shows over the task window at {differing} pixels");
     }
 
-    static bool IsHand(Engine.UI.GObject o)
+    static bool IsHand(GObject o)
     {
-        for (Engine.UI.GObject? p = o; p != null; p = p.Parent)
+        for (GObject? p = o; p != null; p = p.Parent)
         {
             if (p == Yindao._Yindao)
                 return true;

@@ -220,12 +220,7 @@ public sealed class OnlineRewardTests : IDisposable
         // The round button is solid in the middle of its box only.
         foreach ((GObject part, float inset) in new[] { (wnd.GetChild("dipanel")!, 0f), (HexGame.Progression.Tasks.TaskWnd.Instance.close_btn!, 0.2f) })
         {
-            System.Numerics.Vector2 a = part.LocalToRoot(part.Size * inset), b = part.LocalToRoot(part.Size * (1 - inset));
-            int differing = 0;
-            for (int y = (int)a.Y + 2; y < (int)b.Y - 2; y++)
-                for (int x = (int)a.X + 2; x < (int)b.X - 2; x++)
-                    if (with.GetPixel(x, y) != without.GetPixel(x, y))
-                        differing++;
+            int differing = HexGame.Tests.Presentation.Pixels.DifferingOver(part, with, without, inset);
             Assert.True(differing == 0, $"the sparkle shows over the task window's {part.Name} at {differing} pixels");
         }
     }
