@@ -14,6 +14,8 @@ public sealed class QuietMomentTests
     public void Windows_left_waiting_by_a_dropped_engine_neither_block_nor_open_in_the_next(bool nextHasGate)
     {
         bool staleOpened = false, freshOpened = false;
+        // No mode left selected by an earlier game: a level in progress would hold the windows on purpose.
+        GameCtrl.SelectGame(null);
         var old = new HeadlessHost();
         old.Engine.Scene.Create("quiet").Add(new QuietMoment());
         old.TouchDown(new Vector2(100, 100));
