@@ -393,8 +393,9 @@ public sealed class TextLayout : IDisposable
         return w;
     }
 
-    // A wrapped CJK paragraph must not end on a line of one or two characters ("動かそ / う！"): the last two
-    // lines share their text as evenly as the break rules and the width allow.
+    // A wrapped CJK paragraph must not end on a line of one or two characters ("動かそ / う！") nor on a scrap
+    // under a full line: the last two lines share their text as evenly as the break rules and the width allow,
+    // and a break after a clause's comma is taken when it is nearly as even.
     void BalanceLastLine(int start, int end, int lines)
     {
         int lastStart = _breaks[lines - 2];
@@ -404,11 +405,14 @@ public sealed class TextLayout : IDisposable
             if (!TextRules.IsBreakSpace(_plain[i]) && !char.IsLowSurrogate(_plain[i]))
                 shown++;
         }
-        if (shown > 2 || !IsCjkBreak(lastStart))
+        if (!IsCjkBreak(lastStart))
             return;
         int prevStart = lines >= 3 ? _breaks[lines - 3] : start;
+        float prevWidth = RangeWidth(prevStart, Trimmed(prevStart, lastStart)), lastWidth = RangeWidth(lastStart, end);
+        if (shown > 2 && lastWidth >= prevWidth * 0.6f)
+            return;
         int best = lastStart;
-        float bestGap = MathF.Abs(RangeWidth(prevStart, Trimmed(prevStart, lastStart)) - RangeWidth(lastStart, end));
+        float bestCost = MathF.Abs(prevWidth - lastWidth) - ClauseBonus(lastStart);
         for (int b = prevStart + 1; b < lastStart; b++)
         {
             if (!CanBreakBefore(b, start))
@@ -416,15 +420,17 @@ public sealed class TextLayout : IDisposable
             float first = RangeWidth(prevStart, Trimmed(prevStart, b)), second = RangeWidth(b, end);
             if (first > _maxWidth || second > _maxWidth)
                 continue;
-            float gap = MathF.Abs(first - second);
-            if (gap < bestGap - 0.01f)
+            float cost = MathF.Abs(first - second) - ClauseBonus(b);
+            if (cost < bestCost - 0.01f)
             {
                 best = b;
-                bestGap = gap;
+                bestCost = cost;
             }
         }
         _breaks[lines - 2] = best;
     }
+
+    float ClauseBonus(int breakAt) => TextRules.IsClauseEnd(_plain[breakAt - 1]) ? _maxWidth * 0.25f : 0;
 
     // A break between ideographs or kana, not at a space.
     bool IsCjkBreak(int i)
@@ -453,6 +459,8 @@ public sealed class TextLayout : IDisposable
         // Korean is written with spaces between words and wraps there, like a Latin script.
         bool cjkBefore = TextRules.IsCjk(before) && !TextRules.IsHangul(before) || TextRules.IsCjkPunctuation(before) || before == RichText.ImageChar;
         bool cjkAfter = TextRules.IsCjk(after) && !TextRules.IsHangul(after) || TextRules.IsCjkPunctuation(after) || after == RichText.ImageChar;
+        if (TextRules.IsKatakana(before) && TextRules.IsKatakana(after))
+            return false;
         return (cjkBefore || cjkAfter) && !TextRules.IsNoStart(after) && !TextRules.IsNoEnd(before);
     }
 

@@ -70,5 +70,11 @@ internal static class TextRules
     };
 
     /// <summary>CJK punctuation breaks like the ideographs it sits between.</summary>
+    /// <summary>Katakana letters and the long-vowel mark: a katakana word (a loanword) is not split across lines.</summary>
+    public static bool IsKatakana(int cp) => cp >= 0x30A1 && cp <= 0x30FA || cp == 0x30FC || cp >= 0x31F0 && cp <= 0x31FF;
+
+    /// <summary>Punctuation that ends a clause (、。，！？): the natural place for a CJK line to end.</summary>
+    public static bool IsClauseEnd(int cp) => cp is 0x3001 or 0x3002 or 0xFF0C or 0xFF01 or 0xFF1F or 0xFF0E or 0xFF1B or 0xFF1A;
+
     public static bool IsCjkPunctuation(int cp) => cp >= 0x3000 && cp <= 0x303F || cp >= 0xFF00 && cp <= 0xFF65;
 }

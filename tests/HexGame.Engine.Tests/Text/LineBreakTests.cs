@@ -30,6 +30,11 @@ public class LineBreakTests
     [InlineData("一二三四", "一二三四", new[] { "一二三四" })]
     [InlineData("一二「三四", "一二「", new[] { "一二", "「三四" })]
     [InlineData("このゲームでは", "このゲ", new[] { "この", "ゲーム", "では" })]
+    // A scrap under a full line is evened out, at the clause's comma when that is nearly as even; a katakana
+    // word stays whole.
+    [InlineData("ブロックを指定の位置に動かすと、次のステップに進みます", "ブロックを指定の位置に動かすと、次のステッ", new[] { "ブロックを指定の位置に動かすと、", "次のステップに進みます" })]
+    [InlineData("一二三四五六七八九十", "一二三四五六七八", new[] { "一二三四五", "六七八九十" })]
+    [InlineData("次のステップ", "次のステッ", new[] { "次の", "ステップ" })]
     [InlineData("열려 있지 않음", "열려 있지", new[] { "열려 있지", "않음" })]
     // Korean words stay whole: the line breaks at the space before the word that does not fit.
     [InlineData("업적을 모을 수 있어요", "업적을 모", new[] { "업적을", "모을 수", "있어요" })]
