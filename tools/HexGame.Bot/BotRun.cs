@@ -25,6 +25,11 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
     /// <summary>Coins the player holds at the start; negative keeps the saved balance.</summary>
     public int StartCoins { get; init; } = -1;
 
+    /// <summary>With every heap sample, also take the census of windows, types and pools.</summary>
+    public bool Census { get; init; }
+
+    public readonly List<(int Games, BotMode Mode, string Census)> UiCensuses = new();
+
     public readonly List<(int Games, BotMode Mode, double HeapMb, string Census)> HeapSamples = new();
 
     public int StuckScreens { get; private set; }
@@ -120,11 +125,13 @@ public sealed class BotRun(BotOptions options, string? dataDir, TextWriter progr
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        HeapSamples.Add((games, bot.Current, GC.GetTotalMemory(true) / (1024.0 * 1024.0), Census()));
+        HeapSamples.Add((games, bot.Current, GC.GetTotalMemory(true) / (1024.0 * 1024.0), Summary()));
+        if (Census)
+            UiCensuses.Add((games, bot.Current, UiCensus.Take(Engine.Core.GameEngine.Current.Stage)));
     }
 
     // What lives in the game now: objects in the window tree, running tweens, ads the network keeps.
-    string Census()
+    static string Summary()
     {
         var engine = Engine.Core.GameEngine.Current;
         string ads = Platform.VqUtilsAds.inst?.Network is Platform.SimulatedAdNetwork n

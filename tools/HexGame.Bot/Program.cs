@@ -19,6 +19,7 @@ static class Program
           --no-rating      never take the rating prompt to the store page (it then keeps coming back)
           --trace          print every bot gesture on stderr
           --render N       draw every N-th frame as the window would (default 0: never)
+          --census         with every heap sample, list the UI objects per window and type, and the pools
         """;
 
     static int Main(string[] args)
@@ -26,7 +27,7 @@ static class Program
         IReadOnlyList<BotMode> modes = [BotMode.Classic, BotMode.Arcade, BotMode.Jigsaw];
         int games = 20, seed = 1, sample = 500, coins = -1, render = 0;
         string? dataDir = null;
-        bool actions = false, rate = true, trace = false;
+        bool actions = false, rate = true, trace = false, listUi = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -61,6 +62,9 @@ static class Program
                 case "--trace":
                     trace = true;
                     break;
+                case "--census":
+                    listUi = true;
+                    break;
                 case "--no-rating":
                     rate = false;
                     break;
@@ -76,7 +80,7 @@ static class Program
         }
 
         var options = new BotOptions { Modes = modes, Games = games, Seed = seed, MayOpenPages = rate };
-        var run = new BotRun(options, dataDir, Console.Error, actions ? Console.Out : null) { SampleEvery = sample, StartCoins = coins, RenderEvery = render, Trace = trace };
+        var run = new BotRun(options, dataDir, Console.Error, actions ? Console.Out : null) { SampleEvery = sample, StartCoins = coins, RenderEvery = render, Trace = trace, Census = listUi };
         DateTime start = DateTime.UtcNow;
         BotPlayer bot = run.Run();
         TimeSpan took = DateTime.UtcNow - start;
@@ -86,6 +90,8 @@ static class Program
         o.WriteLine("managed heap after a full collection (games played: MB):");
         foreach (var (g, mode, mb, census) in run.HeapSamples)
             o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {g,6} {mode.ToString().ToLowerInvariant(),-8} {mb:0.00}   {census}"));
+        foreach (var (g, mode, list) in run.UiCensuses)
+            o.Write(string.Create(CultureInfo.InvariantCulture, $"  UI census after {g} games, {mode.ToString().ToLowerInvariant()}:\n{list}"));
         foreach (ModeStats m in bot.Stats)
         {
             if (m.CompletionDelays.Count == 0)
