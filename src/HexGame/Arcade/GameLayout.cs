@@ -186,11 +186,12 @@ public class GameLayout : IEndlessGame
     /// <summary>Every tick: a touch area drags only over a piece, and a drag under a window that came over the board ends.</summary>
     public void OnUpdate()
     {
-        bool covered = Covered();
+        // Looked at only while a piece is held: the walk over the windows is not paid on every frame.
+        bool? covered = null;
         for (int i = 0; i < Slots; i++)
         {
             _BoxCtrl[i].Draggable = !BtmDataIsNull(i);
-            if (covered && !BtmDataIsNull(i))
+            if (!BtmDataIsNull(i) && _BtmData[i]!.Held && (covered ??= Covered()))
                 _BtmData[i]!.CancelDrag();
         }
     }

@@ -430,13 +430,16 @@ public abstract class Group : IPool, IShapeWeight
             Wnd.SetTips(all);
     }
 
+    /// <summary>Pressed or being dragged, and not yet let go.</summary>
+    public bool Held => _OnTouch is 0 or 1 && !_Release;
+
     /// <summary>
     /// A window came over the board mid-drag: the preview leaves the board and the piece goes back to its slot. The
     /// rest of that touch does nothing.
     /// </summary>
     public void CancelDrag()
     {
-        if (_OnTouch is -1 or 2 || _Release)
+        if (!Held)
             return;
         _OnTouch = -1;
         GameEngine.Current.Tweens.Kill(_Root);

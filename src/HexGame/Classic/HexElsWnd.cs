@@ -115,8 +115,8 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
         touchPanel = wnd.Require<GComponent>("touchPanel");
         _PanelRoot = wnd.Require<GComponent>("_PanelRoot");
         // The tray sits above the bottom banner; the board fits into what is left above the tray.
-        BannerSpace.LiftAbove([.. new[] { "btmPanel", "markA", "markB", "markC", "A", "B", "C" }
-            .Select(wnd.FindChild).OfType<GObject>()]);
+        BannerSpace.LiftAbove(wnd.Require<GObject>("btmPanel"), wnd.Require<GObject>("markA"), wnd.Require<GObject>("markB"),
+            wnd.Require<GObject>("markC"), wnd.Require<GComponent>("A"), wnd.Require<GComponent>("B"), wnd.Require<GComponent>("C"));
         _MaxBtmHeight = wnd.Require<GObject>("btmPanel").Y;
         _Panel = new HexBlocksPanel(_PanelRoot, wnd.Require<GObject>("_Point"), _MaxBtmHeight, true);
         _Panel.CrateSize(ClassicBoard._Width, ClassicBoard._Height);
@@ -518,8 +518,7 @@ public sealed class HexElsWnd : UIBase<HexElsWnd>, IElsHost, IBlockDropWindow, I
     // inside the gap instead of running into the best.
     static void KeepApart(GProgressBar score, GProgressBar best)
     {
-        if (score.FindChild("title") is not GTextField s || best.FindChild("title") is not GTextField b)
-            return;
+        GTextField s = score.Require<GTextField>("title"), b = best.Require<GTextField>("title");
         float bestLeft = best.X + b.X * best.ScaleX;
         float centre = score.X + (s.X + s.Width / 2) * score.ScaleX;
         float width = Math.Min(s.Width, 2 * (bestLeft - NumberGap - centre) / score.ScaleX);
